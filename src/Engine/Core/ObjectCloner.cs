@@ -30,7 +30,7 @@ internal static class ObjectCloner
 
     static SceneObject CopyStructure(SceneObject original, CloneMap map)
     {
-        var copy = SceneObject.CreateTemplate(original.Name);
+        var copy = SceneObject.CreateTemplate(original.Name, original.Transform is RectTransform);
         copy.Tag = original.Tag;
         copy.Layer = original.Layer;
         if (!original.ActiveSelf) copy.SetActive(false);

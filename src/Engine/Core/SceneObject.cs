@@ -17,23 +17,29 @@ public sealed class SceneObject : EngineObject
     public const string Untagged = "Untagged";
 
     /// <summary>Makes an active object at the root of the active scene.</summary>
-    public SceneObject(string name = "SceneObject") : this(name, Runtime.Require(), attach: true) { }
+    public SceneObject(string name = "SceneObject") : this(name, Runtime.Require(), attach: true, rect: false) { }
 
-    SceneObject(string name, Runtime runtime, bool attach)
+    /// <summary>Makes an active object at the root of the active scene; interface elements get a <see cref="RectTransform"/>.</summary>
+    public SceneObject(string name, bool rectTransform) : this(name, Runtime.Require(), attach: true, rect: rectTransform) { }
+
+    SceneObject(string name, Runtime runtime, bool attach, bool rect)
     {
         this.name = name;
         Runtime = runtime;
-        Transform = new Transform();
+        Transform = rect ? new RectTransform() : new Transform();
         Transform.Attach(this);
         components.Add(Transform);
         if (attach) runtime.Lifecycle.MoveToScene(this, runtime.Scenes.ActiveScene);
     }
 
     /// <summary>Makes an object outside every scene (a prefab or a tree under construction).</summary>
-    public static SceneObject CreateTemplate(string name) => new(name, Runtime.Require(), attach: false);
+    public static SceneObject CreateTemplate(string name, bool rectTransform = false) => new(name, Runtime.Require(), attach: false, rect: rectTransform);
 
     public Runtime Runtime { get; }
     public Transform Transform { get; }
+
+    /// <summary>The rectangle transform of an interface element, or null for a 3D object.</summary>
+    public RectTransform? RectTransform => Transform as RectTransform;
     public override string Name { get => name; set => name = value ?? ""; }
     public string Tag { get; set; } = Untagged;
     public int Layer { get; set; }
