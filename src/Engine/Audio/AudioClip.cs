@@ -7,7 +7,7 @@ public sealed class AudioClip(string name, float lengthSeconds = 1f) : IAsset
     public float Length { get; } = lengthSeconds;
 
     /// <summary>How the backend synthesises it (the asset manifest's description), if it was given.</summary>
-    public object? Recipe { get; init; }
+    public ClipRecipe? Recipe { get; init; }
 
     public override string ToString() => $"clip:{Name}";
 }

@@ -8,7 +8,7 @@ public sealed class Texture(string name) : IAsset
     public int Height { get; init; } = 64;
 
     /// <summary>How the backend generates the pixels (the asset manifest's description).</summary>
-    public object? Recipe { get; init; }
+    public TextureRecipe Recipe { get; init; } = new();
 
     public override string ToString() => $"texture:{Name}";
 }
