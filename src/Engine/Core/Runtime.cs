@@ -109,6 +109,7 @@ public sealed class Runtime : IDisposable
             Stage = FrameStage.Cleanup;
             Lifecycle.RunPendingDestroys();
             Scenes.PerformRequestedLoad();
+            Input.EndFrame();
         }
         finally
         {

@@ -26,7 +26,23 @@ public class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set
+        {
+            localPosition = value;
+            MarkDirty();
+            OnLocalPositionAssigned();
+        }
+    }
+
+    /// <summary>Called after code assigned the local position (directly or through the world position).</summary>
+    protected virtual void OnLocalPositionAssigned() { }
+
+    /// <summary>Sets the local position from layout without the assignment hook.</summary>
+    protected void SetLocalPositionFromLayout(Vector3 value)
+    {
+        if (localPosition == value) return;
+        localPosition = value;
+        MarkDirty();
     }
 
     public Quaternion LocalRotation
@@ -150,8 +166,12 @@ public class Transform : Component
             LocalScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
         }
         MarkDirty();
+        OnParentAssigned(worldPositionStays);
         SceneObject.OnParentChanged();
     }
+
+    /// <summary>Called after the parent changed.</summary>
+    protected virtual void OnParentAssigned(bool worldPositionStays) { }
 
     static float Divide(float a, float b) => b == 0 ? a : a / b;
 
