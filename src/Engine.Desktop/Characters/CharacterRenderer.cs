@@ -1,19 +1,23 @@
 using System.Numerics;
+using Raylib_cs;
 
 namespace Engine.Desktop;
 
 /// <summary>Poses every visible character and adds its body parts to the frame's batch.</summary>
-public sealed class CharacterRenderer(PrimitiveMeshes meshes, TextureCache textures)
+public sealed class CharacterRenderer(PrimitiveMeshes meshes, Func<Material, uint> textureOf)
 {
-    /// <summary>Segments of the round body parts: low-poly, which also keeps crowds cheap.</summary>
+    /// <summary>Segments of the round body parts seen close up: low-poly, which also keeps crowds cheap.</summary>
     public const int Segments = 10;
+
+    /// <summary>Screen radius below which faces and accessories are left out.</summary>
+    public const float FaceDetailPixels = 40f;
 
     readonly CharacterPoser poser = new();
     readonly List<CharacterPart> parts = [];
 
     public int Posed => poser.Count;
 
-    public void Add(IReadOnlyList<CharacterModel> characters, in Frustum frustum, float deltaTime, DrawBatch batch)
+    public void Add(IReadOnlyList<CharacterModel> characters, in Frustum frustum, Vector3 eye, float pixelsPerUnit, float deltaTime, DrawBatch batch)
     {
         if (poser.Count > characters.Count) poser.Forget(m => m.IsDestroyed || !m.IsActiveAndEnabled);
         foreach (var model in characters)
@@ -22,21 +26,31 @@ public sealed class CharacterRenderer(PrimitiveMeshes meshes, TextureCache textu
             float scale = SceneRenderer.MaxScale(world);
             var center = Vector3.Transform(new Vector3(0, model.Height * 0.5f, 0), world);
             var pose = poser.Update(model, model.FindAnimator(), deltaTime);
-            if (!frustum.Intersects(center, model.Height * 0.8f * scale)) continue;
-            CharacterRig.Build(model, pose, parts);
+            float radius = model.Height * 0.8f * scale;
+            if (!frustum.Intersects(center, radius)) continue;
+            float onScreen = DetailLevel.ScreenRadius(radius, Vector3.Distance(center, eye), pixelsPerUnit);
+            // Body parts are about a tenth of the figure; faces show from a figure of some 80 pixels up.
+            int segments = DetailLevel.Segments(Segments, onScreen * 0.15f);
+            CharacterRig.Build(model, pose, parts, detailed: onScreen >= FaceDetailPixels);
             foreach (var part in parts)
-                batch.Add(meshes.Get(part.Shape, Segments), SurfaceFor(model, part.Paint), part.Local * world);
+            {
+                var mesh = meshes.Get(part.Shape, segments);
+                var local = part.Local * world;
+                var clothes = part.Paint switch { PartPaint.Top => model.TopMaterial, PartPaint.Bottom => model.BottomMaterial, _ => null };
+                if (clothes != null) batch.Add(mesh, textureOf(clothes), Surface.Of(clothes), local);
+                else batch.Add(mesh, Rlgl.GetTextureIdDefault(), SurfaceFor(model, part.Paint), local);
+            }
         }
     }
 
-    Surface SurfaceFor(CharacterModel model, PartPaint paint) => paint switch
+    static Surface SurfaceFor(CharacterModel model, PartPaint paint) => paint switch
     {
         PartPaint.Skin => Surface.Plain(model.Skin, 0.25f),
         PartPaint.Hair => Surface.Plain(model.Hair, 0.45f),
         PartPaint.Eyes => Surface.Plain(model.Eyes, 0.8f),
         PartPaint.Mouth => Surface.Plain(Color.Lerp(model.Skin, Color.FromHex("#c0404a"), 0.7f)),
-        PartPaint.Top => SceneRenderer.SurfaceOf(model.TopMaterial, model.Top, textures),
-        PartPaint.Bottom => SceneRenderer.SurfaceOf(model.BottomMaterial, model.Bottom, textures),
+        PartPaint.Top => Surface.Plain(model.Top),
+        PartPaint.Bottom => Surface.Plain(model.Bottom),
         PartPaint.Shoes => Surface.Plain(model.Shoes, 0.5f),
         PartPaint.Glasses => Surface.Plain(model.GlassesColor, 0.7f),
         PartPaint.Watch => Surface.Plain(model.WatchColor, 0.8f),

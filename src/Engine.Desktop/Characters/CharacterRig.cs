@@ -21,7 +21,8 @@ public static class CharacterRig
     static Matrix4x4 Move(float x, float y, float z) => Matrix4x4.CreateTranslation(x, y, z);
     static Matrix4x4 Size(float x, float y, float z) => Matrix4x4.CreateScale(x, y, z);
 
-    public static void Build(CharacterModel model, in Pose pose, List<CharacterPart> parts)
+    /// <param name="detailed">With the face and accessories; without them for figures too small to show them.</param>
+    public static void Build(CharacterModel model, in Pose pose, List<CharacterPart> parts, bool detailed = true)
     {
         parts.Clear();
         float h = float.IsFinite(model.Height) && model.Height > 0.05f ? model.Height : 1.6f;
@@ -48,12 +49,12 @@ public static class CharacterRig
         parts.Add(new(MeshShape.Cylinder, PartPaint.Skin, Size(0.06f * h, 0.03f * h, 0.06f * h) * Move(0, 0.01f * h, 0) * neck));
         var skull = Yaw(pose.HeadYaw) * Pitch(pose.HeadPitch) * Move(0, 0.012f * h + head * 0.5f, 0) * neck;
         parts.Add(new(MeshShape.Sphere, PartPaint.Skin, Size(head * 0.92f, head, head * 0.92f) * skull));
-        AddFace(model, head, skull, parts);
+        if (detailed) AddFace(model, head, skull, parts);
         AddHair(model.HairStyle, head, skull, parts);
 
         // Arms from the shoulders.
-        AddArm(model, pose.RightArm, 1, Move(shoulderHalf, torso * 0.88f, 0) * chest, upperArm, forearm, limb, parts);
-        AddArm(model, pose.LeftArm, -1, Move(-shoulderHalf, torso * 0.88f, 0) * chest, upperArm, forearm, limb, parts);
+        AddArm(model, pose.RightArm, 1, Move(shoulderHalf, torso * 0.88f, 0) * chest, upperArm, forearm, limb, detailed, parts);
+        AddArm(model, pose.LeftArm, -1, Move(-shoulderHalf, torso * 0.88f, 0) * chest, upperArm, forearm, limb, detailed, parts);
 
         // Legs from the hips.
         bool trousers = model.LegWear == LegWear.Trousers;
@@ -115,7 +116,7 @@ public static class CharacterRig
         }
     }
 
-    static void AddArm(CharacterModel model, LimbPose arm, int side, Matrix4x4 shoulder, float upper, float lower, float thickness, List<CharacterPart> parts)
+    static void AddArm(CharacterModel model, LimbPose arm, int side, Matrix4x4 shoulder, float upper, float lower, float thickness, bool detailed, List<CharacterPart> parts)
     {
         var upperJoint = Pitch(-arm.Pitch) * Roll(side * arm.Spread) * shoulder;
         parts.Add(new(MeshShape.Capsule, PartPaint.Top, Size(thickness * 1.1f, upper * 0.5f, thickness * 1.1f) * Move(0, -upper * 0.5f, 0) * upperJoint));
@@ -123,7 +124,7 @@ public static class CharacterRig
         parts.Add(new(MeshShape.Capsule, model.LongSleeves ? PartPaint.Top : PartPaint.Skin, Size(thickness, lower * 0.5f, thickness) * Move(0, -lower * 0.5f, 0) * elbow));
         var wrist = Move(0, -lower, 0) * elbow;
         parts.Add(new(MeshShape.Sphere, PartPaint.Skin, Size(thickness * 1.25f, thickness * 1.4f, thickness * 1.1f) * Move(0, -thickness * 0.4f, 0) * wrist));
-        if (model.Watch && side < 0)
+        if (detailed && model.Watch && side < 0)
             parts.Add(new(MeshShape.Cylinder, PartPaint.Watch, Size(thickness * 1.15f, thickness * 0.12f, thickness * 1.15f) * Move(0, thickness * 0.5f, 0) * wrist));
     }
 

@@ -4,89 +4,126 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Instances of one frame grouped by mesh and surface, drawn with one instanced call per group: opaque groups
-/// first, then the see-through ones from far to near.
+/// Instances of one frame grouped by mesh and texture, each carrying its own transform and surface, drawn with
+/// one instanced call per group from a vertex buffer kept per group. Software rendering pays dearly per draw
+/// call, so colours never split a group. Opaque groups come first, then see-through ones from far to near.
 /// </summary>
-public sealed class DrawBatch
+public sealed class DrawBatch : IDisposable
 {
-    readonly Dictionary<(int Mesh, Surface Surface), Group> groups = [];
+    readonly Dictionary<(int Mesh, uint Texture, bool Transparent), Group> groups = [];
     readonly List<Group> used = [];
 
-    /// <summary>Instances added this frame.</summary>
+    /// <summary>Instances added since the last flush.</summary>
     public int InstanceCount { get; private set; }
 
     /// <summary>Draw calls of the last flush.</summary>
     public int DrawCalls { get; private set; }
 
-    public void Add(GpuMesh mesh, in Surface surface, in Matrix4x4 world)
+    /// <summary>Vertices the last flush processed.</summary>
+    public int VerticesDrawn { get; private set; }
+
+    public void Add(GpuMesh mesh, uint texture, in Surface surface, in Matrix4x4 world)
     {
-        if (!groups.TryGetValue((mesh.Id, surface), out var group))
-        {
-            group = new Group(mesh, surface);
-            groups[(mesh.Id, surface)] = group;
-        }
+        var key = (mesh.Id, texture, surface.IsTransparent);
+        if (!groups.TryGetValue(key, out var group)) groups[key] = group = new Group(mesh, texture, surface.IsTransparent);
         if (group.Count == 0) used.Add(group);
-        group.Add(world);
+        group.Add(new MeshInstance { Transform = world, Color = surface.Color, Glow = surface.Glow });
         InstanceCount++;
     }
 
-    public unsafe void Flush(LitShader shader, Raylib_cs.Material material, Vector3 eye)
+    public unsafe void Flush(LitShader shader, in SceneLighting lighting, in Matrix4x4 viewProjection)
     {
         DrawCalls = 0;
-        foreach (var group in used) group.Distance = group.Surface.IsTransparent ? group.FarthestFrom(eye) : 0;
-        used.Sort((a, b) => a.Surface.IsTransparent != b.Surface.IsTransparent
-            ? a.Surface.IsTransparent.CompareTo(b.Surface.IsTransparent)
-            : b.Distance.CompareTo(a.Distance));
+        VerticesDrawn = 0;
+        var eye = lighting.ViewPosition;
+        foreach (var group in used)
+            if (group.Transparent) group.SortFarToNear(eye);
+        used.Sort((a, b) => a.Transparent != b.Transparent ? a.Transparent.CompareTo(b.Transparent) : b.Farthest.CompareTo(a.Farthest));
+
+        shader.Begin(lighting, viewProjection);
+        Rlgl.ActiveTextureSlot(0);
         foreach (var group in used)
         {
-            var s = group.Surface;
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = s.Color;
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = s.TextureId, Width = s.TextureWidth, Height = s.TextureHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            if (group.Count == 1)
-            {
-                material.Shader = shader.Single;
-                shader.SetSurface(shader.Single, s.Emission, s.Smoothness, s.Unlit);
-                Raylib.DrawMesh(group.Mesh.Mesh, material, group.Transforms[0]);
-            }
-            else
-            {
-                material.Shader = shader.Instanced;
-                shader.SetSurface(shader.Instanced, s.Emission, s.Smoothness, s.Unlit);
-                fixed (Matrix4x4* transforms = group.Transforms) Raylib.DrawMeshInstanced(group.Mesh.Mesh, material, transforms, group.Count);
-            }
+            Rlgl.EnableTexture(group.Texture);
+            group.Draw(shader);
+            VerticesDrawn += group.Count * group.MeshVertices;
+            Rlgl.DisableTexture();
             DrawCalls++;
-            group.Clear();
+            group.Count = 0;
         }
+        shader.End();
         used.Clear();
         InstanceCount = 0;
     }
 
-    sealed class Group(GpuMesh mesh, Surface surface)
+    public void Dispose()
     {
-        public GpuMesh Mesh { get; } = mesh;
-        public Surface Surface { get; } = surface;
-        public Matrix4x4[] Transforms = new Matrix4x4[16];
+        foreach (var group in groups.Values) group.Release();
+        groups.Clear();
+    }
+
+    sealed class Group(GpuMesh mesh, uint texture, bool transparent)
+    {
+        public uint Texture { get; } = texture;
+        public bool Transparent { get; } = transparent;
+        public float Farthest;
+        public int MeshVertices => mesh.Mesh.VertexCount;
         public int Count;
-        public float Distance;
+        MeshInstance[] instances = new MeshInstance[16];
+        uint buffer;
+        int bufferCapacity;
 
-        /// <summary>Stores the transform as raylib reads it (transposed).</summary>
-        public void Add(in Matrix4x4 world)
+        public void Add(in MeshInstance instance)
         {
-            if (Count == Transforms.Length) Array.Resize(ref Transforms, Count * 2);
-            Transforms[Count++] = Matrix4x4.Transpose(world);
+            if (Count == instances.Length) Array.Resize(ref instances, Count * 2);
+            instances[Count++] = instance;
         }
 
-        public float FarthestFrom(Vector3 eye)
+        public void SortFarToNear(Vector3 eye)
         {
-            float far = 0;
-            for (int i = 0; i < Count; i++)
+            Array.Sort(instances, 0, Count, Comparer<MeshInstance>.Create((a, b) =>
+                Vector3.DistanceSquared(eye, b.Transform.Translation).CompareTo(Vector3.DistanceSquared(eye, a.Transform.Translation))));
+            Farthest = Count > 0 ? Vector3.DistanceSquared(eye, instances[0].Transform.Translation) : 0;
+        }
+
+        public unsafe void Draw(LitShader shader)
+        {
+            if (!Rlgl.EnableVertexArray(mesh.Mesh.VaoId)) return;
+            fixed (MeshInstance* data = instances)
             {
-                var t = Transforms[i];
-                far = MathF.Max(far, Vector3.DistanceSquared(eye, new Vector3(t.M14, t.M24, t.M34)));
+                if (Count > bufferCapacity)
+                {
+                    if (buffer != 0) Rlgl.UnloadVertexBuffer(buffer);
+                    bufferCapacity = instances.Length;
+                    buffer = Rlgl.LoadVertexBuffer(data, bufferCapacity * MeshInstance.Stride, true);
+                }
+                else
+                {
+                    Rlgl.EnableVertexBuffer(buffer);
+                    Rlgl.UpdateVertexBuffer(buffer, data, Count * MeshInstance.Stride, 0);
+                }
             }
-            return far;
+            Rlgl.EnableVertexBuffer(buffer);
+            for (int i = 0; i < 4; i++) Attribute((uint)(shader.TransformLocation + i), i * 16);
+            Attribute((uint)shader.ColorLocation, 64);
+            Attribute((uint)shader.SurfaceLocation, 80);
+            Rlgl.DrawVertexArrayElementsInstanced(0, mesh.Mesh.TriangleCount * 3, null, Count);
+            Rlgl.DisableVertexBuffer();
+            Rlgl.DisableVertexArray();
         }
 
-        public void Clear() => Count = 0;
+        static void Attribute(uint location, int offset)
+        {
+            Rlgl.EnableVertexAttribute(location);
+            Rlgl.SetVertexAttribute(location, 4, 0x1406, false, MeshInstance.Stride, offset);
+            Rlgl.SetVertexAttributeDivisor(location, 1);
+        }
+
+        public void Release()
+        {
+            if (buffer != 0) Rlgl.UnloadVertexBuffer(buffer);
+            buffer = 0;
+            bufferCapacity = 0;
+        }
     }
 }

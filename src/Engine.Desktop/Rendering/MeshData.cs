@@ -133,25 +133,26 @@ public sealed class MeshData
     /// <summary>Radius 0.5, from y = −1 to y = 1.</summary>
     void AddCapsule(int segments) => AddRoundedColumn(segments, 0.5f, 0.5f);
 
-    /// <summary>A sphere of <paramref name="radius"/> split at the equator and pulled apart by twice <paramref name="halfGap"/>.</summary>
+    /// <summary>A sphere of <paramref name="radius"/> split at the equator and pulled apart by twice <paramref name="halfGap"/>; each pole is one vertex.</summary>
     void AddRoundedColumn(int segments, float radius, float halfGap)
     {
-        int rings = Math.Max(2, segments / 2) & ~1;
+        int rings = Math.Max(4, segments / 2) & ~1;
         int half = rings / 2;
         var rows = new List<(float Polar, float Offset)>();
         for (int r = 0; r <= half; r++) rows.Add((r * MathF.PI / rings, halfGap));
         for (int r = halfGap > 0 ? half : half + 1; r <= rings; r++) rows.Add((r * MathF.PI / rings, -halfGap));
 
-        int first = Positions.Count;
-        int columns = segments + 1;
+        var starts = new int[rows.Count];
         for (int r = 0; r < rows.Count; r++)
         {
             var (polar, offset) = rows[r];
-            for (int s = 0; s <= segments; s++)
+            starts[r] = Positions.Count;
+            bool pole = r == 0 || r == rows.Count - 1;
+            for (int s = 0; s <= (pole ? 0 : segments); s++)
             {
                 float a = s * MathF.Tau / segments;
-                var n = new Vector3(MathF.Sin(a) * MathF.Sin(polar), MathF.Cos(polar), MathF.Cos(a) * MathF.Sin(polar));
-                Add(n * radius + new Vector3(0, offset, 0), n, new(s / (float)segments, r / (float)(rows.Count - 1)));
+                var n = pole ? new Vector3(0, r == 0 ? 1 : -1, 0) : new Vector3(MathF.Sin(a) * MathF.Sin(polar), MathF.Cos(polar), MathF.Cos(a) * MathF.Sin(polar));
+                Add(n * radius + new Vector3(0, offset, 0), n, new(pole ? 0.5f : s / (float)segments, r / (float)(rows.Count - 1)));
             }
         }
         for (int r = 0; r + 1 < rows.Count; r++)
@@ -159,11 +160,21 @@ public sealed class MeshData
             var center = new Vector3(0, (rows[r].Offset + rows[r + 1].Offset) / 2, 0);
             for (int s = 0; s < segments; s++)
             {
-                int a = first + r * columns + s;
-                var outward = (Positions[a] + Positions[a + 1] + Positions[a + columns] + Positions[a + columns + 1]) / 4 - center;
-                if (r == 0) Triangle(a, a + columns, a + columns + 1, outward);
-                else if (r + 2 == rows.Count) Triangle(a, a + 1, a + columns, outward);
-                else Quad(a, a + 1, a + columns + 1, a + columns, outward);
+                if (r == 0)
+                {
+                    int below = starts[1] + s;
+                    Triangle(starts[0], below, below + 1, (Positions[below] + Positions[below + 1]) / 2 - center);
+                }
+                else if (r + 2 == rows.Count)
+                {
+                    int above = starts[r] + s;
+                    Triangle(above, above + 1, starts[r + 1], (Positions[above] + Positions[above + 1]) / 2 - center);
+                }
+                else
+                {
+                    int a = starts[r] + s, b = starts[r + 1] + s;
+                    Quad(a, a + 1, b + 1, b, (Positions[a] + Positions[a + 1] + Positions[b] + Positions[b + 1]) / 4 - center);
+                }
             }
         }
     }

@@ -7,9 +7,21 @@ public sealed class PrimitiveMeshes : IDisposable
 {
     readonly Dictionary<(MeshShape, int), GpuMesh> meshes = [];
 
+    /// <summary>Radius around the origin that holds the shape at any level of detail (unit sizes).</summary>
+    public static float BoundingRadius(MeshShape shape) => shape switch
+    {
+        MeshShape.Box => 0.867f,
+        MeshShape.Plane => 7.072f,
+        MeshShape.Quad => 0.708f,
+        MeshShape.Cylinder => 1.119f,
+        MeshShape.Cone => 0.708f,
+        MeshShape.Capsule => 1.001f,
+        _ => 0.501f,
+    };
+
     public GpuMesh Get(MeshShape shape, int segments)
     {
-        segments = Math.Clamp(segments, 3, 64);
+        segments = shape is MeshShape.Box or MeshShape.Plane or MeshShape.Quad ? 0 : Math.Clamp(segments, 3, 64);
         if (!meshes.TryGetValue((shape, segments), out var mesh))
         {
             var data = MeshData.Create(shape, segments);

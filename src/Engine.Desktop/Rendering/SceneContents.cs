@@ -13,6 +13,9 @@ public sealed class SceneContents
 
     readonly Stack<Transform> pending = [];
 
+    /// <summary>The active scene as of the last gathering.</summary>
+    public Scene? ActiveScene { get; private set; }
+
     public void Gather(Runtime runtime)
     {
         Renderers.Clear();
@@ -22,6 +25,7 @@ public sealed class SceneContents
         Cameras.Clear();
         Lights.Clear();
         Canvases.Clear();
+        ActiveScene = runtime.Scenes.ActiveScene;
         Walk(runtime.Scenes.ActiveScene);
         Walk(runtime.Scenes.PersistentScene);
     }

@@ -18,21 +18,19 @@ public sealed class SceneRenderer : IDisposable
     readonly CharacterRenderer characters;
     readonly ParticleRenderer particles;
     readonly TextMeshRenderer texts;
-    Raylib_cs.Material material;
 
     public SceneRenderer(FontLibrary fonts)
     {
         if (!shader.IsValid) Log.Warning("the lighting shader did not compile; scenes are drawn unlit.");
-        material = Raylib.LoadMaterialDefault();
-        characters = new CharacterRenderer(meshes, textures);
+        characters = new CharacterRenderer(meshes, TextureOf);
         particles = new ParticleRenderer(textures);
         texts = new TextMeshRenderer(fonts);
     }
 
     public TextureCache Textures => textures;
 
-    /// <summary>Instances and draw calls of the last frame.</summary>
-    public (int Instances, int DrawCalls) LastFrame { get; private set; }
+    /// <summary>Meshes, draw calls and vertices of the last frame.</summary>
+    public (int Instances, int DrawCalls, int Vertices) LastFrame { get; private set; }
 
     public void Draw(SceneContents scene, int width, int height, float deltaTime)
     {
@@ -50,16 +48,16 @@ public sealed class SceneRenderer : IDisposable
         Raylib.DrawRectangleGradientV(0, 0, width, height, Colors.ToRaylib(Color.Lerp(sky, Color.Black, 0.08f)), Colors.ToRaylib(horizon));
 
         var frustum = Frustum.From(view.ViewProjection);
-        AddRenderers(scene.Renderers, frustum);
-        characters.Add(scene.Characters, frustum, deltaTime, batch);
+        float pixelsPerUnit = height / (2 * MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathUtil.Deg2Rad / 2));
+        AddRenderers(scene.Renderers, frustum, view.Position, pixelsPerUnit);
+        characters.Add(scene.Characters, frustum, view.Position, pixelsPerUnit, deltaTime, batch);
         int instances = batch.InstanceCount;
 
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
-        shader.SetScene(Lighting(scene.Lights, view.Position, horizon, camera));
-        batch.Flush(shader, material, view.Position);
+        batch.Flush(shader, Lighting(scene.Lights, view.Position, horizon, camera), view.ViewProjection);
 
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -69,18 +67,22 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
-        LastFrame = (instances, batch.DrawCalls);
+        LastFrame = (instances, batch.DrawCalls, batch.VerticesDrawn);
     }
 
-    void AddRenderers(List<MeshRenderer> renderers, in Frustum frustum)
+    void AddRenderers(List<MeshRenderer> renderers, in Frustum frustum, Vector3 eye, float pixelsPerUnit)
     {
         foreach (var renderer in renderers)
         {
             if (renderer.Mesh is not { } mesh) continue;
-            var gpu = meshes.Get(mesh.Shape, mesh.Segments);
             var world = renderer.Transform.LocalToWorldMatrix;
-            if (!frustum.Intersects(world.Translation, gpu.BoundingRadius * MaxScale(world))) continue;
-            batch.Add(gpu, SurfaceOf(renderer.SharedMaterial, Color.White, textures), world);
+            var center = world.Translation;
+            float radius = PrimitiveMeshes.BoundingRadius(mesh.Shape) * MaxScale(world);
+            if (!frustum.Intersects(center, radius)) continue;
+            int segments = DetailLevel.Segments(mesh.Segments, DetailLevel.ScreenRadius(radius, Vector3.Distance(center, eye), pixelsPerUnit));
+            var gpu = meshes.Get(mesh.Shape, segments);
+            if (renderer.SharedMaterial is { } material) batch.Add(gpu, TextureOf(material), Surface.Of(material), world);
+            else batch.Add(gpu, Rlgl.GetTextureIdDefault(), Surface.Plain(Color.White), world);
         }
     }
 
@@ -96,19 +98,8 @@ public sealed class SceneRenderer : IDisposable
         return new SceneLighting(Vector3.Normalize(direction), sun * 0.75f, ambient, ground, eye, Colors.ToVector(horizon), new Vector2(far * 0.3f, far));
     }
 
-    /// <summary>The surface of a material, or of a plain colour when there is none.</summary>
-    public static Surface SurfaceOf(Engine.Material? material, Color fallback, TextureCache textures)
-    {
-        if (material == null) return Surface.Plain(fallback);
-        uint texture = Rlgl.GetTextureIdDefault();
-        int w = 1, h = 1;
-        if (material.MainTexture is { } asset)
-        {
-            var gpu = textures.Get(asset);
-            (texture, w, h) = (gpu.Id, gpu.Width, gpu.Height);
-        }
-        return new Surface(Colors.ToRaylib(material.Color), texture, w, h, Colors.ToVector(material.Emission), MathUtil.Clamp01(material.Smoothness), false);
-    }
+    /// <summary>The GPU texture of a material: its generated texture, or plain white.</summary>
+    public uint TextureOf(Engine.Material material) => material.MainTexture is { } asset ? textures.Get(asset).Id : Rlgl.GetTextureIdDefault();
 
     /// <summary>The largest axis scale of a world matrix.</summary>
     public static float MaxScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
@@ -118,6 +109,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         texts.Dispose();
+        batch.Dispose();
         shader.Dispose();
         textures.Dispose();
         meshes.Dispose();
