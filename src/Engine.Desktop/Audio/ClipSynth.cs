@@ -103,13 +103,14 @@ public static class ClipSynth
         float noteLength = Math.Clamp(float.IsFinite(r.NoteLength) ? r.NoteLength : 0.15f, 0.02f, 4f);
         var notes = r.Notes.Length > 0 ? r.Notes : ["C5", "E5", "G5"];
         int per = (int)(noteLength * SampleRate);
-        int total = Math.Min(per * notes.Length, (int)(MaxSeconds * SampleRate));
+        // A jingle lets its last note ring for one more note length; music loops end on the beat.
+        int ring = r.Kind == ClipKind.Jingle ? per : 0;
+        int total = Math.Min(per * notes.Length + ring, (int)(MaxSeconds * SampleRate));
         var s = new float[total];
         for (int k = 0; k < notes.Length; k++)
         {
             if (NoteFrequency(notes[k]) is not { } f) continue;
-            bool last = k == notes.Length - 1 && r.Kind == ClipKind.Jingle;
-            int length = last ? per * 2 : per;
+            int length = k == notes.Length - 1 ? per + ring : per;
             for (int i = 0; i < length && k * per + i < total; i++)
             {
                 float t = i / (float)SampleRate;

@@ -29,13 +29,15 @@ public static class CharacterRig
         float build = Math.Clamp(float.IsFinite(model.Build) ? model.Build : 1f, 0.5f, 2f);
         float headScale = Math.Clamp(float.IsFinite(model.HeadSize) ? model.HeadSize : 1f, 0.5f, 2f);
 
-        float thigh = 0.215f * h, shin = 0.2f * h, foot = 0.035f * h;
+        float thigh = 0.225f * h, shin = 0.21f * h, foot = 0.035f * h;
         float hipHeight = thigh + shin + foot;
-        float torso = 0.28f * h;
+        float torso = 0.29f * h;
         float shoulderHalf = 0.1f * h * build, hipHalf = 0.055f * h * build;
         float upperArm = 0.15f * h, forearm = 0.13f * h;
         float limb = 0.058f * h;
         float head = 0.2f * h * headScale;
+        // The neck takes up what is left, so that the top of the head is at the model's height.
+        float neckLength = h - head - hipHeight - torso;
 
         // A soft shadow on the ground under the character.
         parts.Add(new(MeshShape.Cylinder, PartPaint.Shadow, Size(0.42f * h * build, 0.002f, 0.36f * h) * Move(0, 0.02f, pose.HipForward * h * 0.6f)));
@@ -47,7 +49,7 @@ public static class CharacterRig
         parts.Add(new(MeshShape.Capsule, PartPaint.Top, Size(0.25f * h * build, torso * 0.58f, 0.17f * h) * Move(0, torso * 0.52f, 0) * chest));
         var neck = Move(0, torso, 0) * chest;
         parts.Add(new(MeshShape.Cylinder, PartPaint.Skin, Size(0.06f * h, 0.03f * h, 0.06f * h) * Move(0, 0.01f * h, 0) * neck));
-        var skull = Yaw(pose.HeadYaw) * Pitch(pose.HeadPitch) * Move(0, 0.012f * h + head * 0.5f, 0) * neck;
+        var skull = Yaw(pose.HeadYaw) * Pitch(pose.HeadPitch) * Move(0, neckLength + head * 0.5f, 0) * neck;
         parts.Add(new(MeshShape.Sphere, PartPaint.Skin, Size(head * 0.92f, head, head * 0.92f) * skull));
         if (detailed) AddFace(model, head, skull, parts);
         AddHair(model.HairStyle, head, skull, parts);

@@ -37,10 +37,10 @@ public static class PoseLibrary
                     new(-50 * s, 10, 85), new(50 * s, 10, 85),
                     new(45 * s + 8, 0, 20 + 70 * MathF.Max(0, -c)), new(-45 * s + 8, 0, 20 + 70 * MathF.Max(0, c)));
             case BodyMotion.Sit:
-                return new Pose(0.215f, 0.06f, 0.003f * s, 4, -4, 6 * MathF.Sin(a * 0.5f),
+                return new Pose(0.225f, 0.06f, 0.003f * s, 4, -4, 6 * MathF.Sin(a * 0.5f),
                     new(30, 8, 50), new(30, 8, 50), new(90, 4, 90), new(90, 4, 90));
             case BodyMotion.Slide:
-                return new Pose(0.23f, 0.12f, 0, -18, 4, 0,
+                return new Pose(0.24f, 0.12f, 0, -18, 4, 0,
                     new(150, 25, 10), new(150, 25, 10), new(82, 6, 6), new(82, 6, 6));
             default:
                 return Pose.Standing with { Lean = 1.5f * s, HeadYaw = 8 * MathF.Sin(a * 0.5f), Bob = 0.003f * s, RightArm = new(2 * s, 6, 10), LeftArm = new(-2 * s, 6, 10) };
