@@ -17,11 +17,7 @@ public static class PlayCommand
             return UsageError;
         }
         using var log = new GameLog(settings.LogLevel, folder);
-        var platform = new PlatformServices
-        {
-            Reachability = settings.Offline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork,
-        };
-        using var runtime = new Runtime(new RuntimeOptions { Preferences = FilePreferenceStore.Open(folder), Platform = platform });
+        using var runtime = new Runtime(new RuntimeOptions { Preferences = FilePreferenceStore.Open(folder), Platform = PlatformFor(settings) });
         SceneCatalog.RegisterAll(runtime.Scenes);
         if (!runtime.Scenes.IsRegistered(settings.Scene))
         {
@@ -50,4 +46,10 @@ public static class PlayCommand
             PauseWhenUnfocused = settings.Frames == null,
         });
     }
+
+    /// <summary>The platform the game sees: offline play reports no internet connection.</summary>
+    public static PlatformServices PlatformFor(AppSettings settings) => new()
+    {
+        Reachability = settings.Offline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork,
+    };
 }
