@@ -49,7 +49,6 @@ public sealed class BareLoop : IDisposable
     readonly Shader single = Raylib.LoadShaderFromMemory(Vertex, Fragment);
 
     readonly List<(GpuMesh Mesh, Raylib_cs.Color Color, Matrix4x4[] Transforms)> groups = [];
-    readonly CameraMath camera;
 
     public unsafe BareLoop(Runtime runtime, PrimitiveMeshes meshes)
     {
@@ -73,13 +72,11 @@ public sealed class BareLoop : IDisposable
             }
         }
         foreach (var ((_, color), (mesh, list)) in byKey) groups.Add((mesh, color, [.. list]));
-        var cam = runtime.Scenes.ActiveScene.AllObjects().Select(o => o.GetComponent<Camera>()).First(c => c != null)!;
-        camera = CameraMath.For(cam.Transform.Position, cam.Transform.Rotation, cam.FieldOfView, Raylib.GetScreenWidth() / (float)Raylib.GetScreenHeight(), cam.NearClip, cam.FarClip);
     }
 
     public int Instances => groups.Sum(g => g.Transforms.Length);
 
-    public unsafe void Draw(Raylib_cs.Material material, bool useInstancing)
+    public unsafe void Draw(Raylib_cs.Material material, in CameraMath camera, bool useInstancing)
     {
         Raylib.ClearBackground(new Raylib_cs.Color(126, 200, 242, 255));
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));

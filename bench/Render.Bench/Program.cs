@@ -1,11 +1,12 @@
 using System.Diagnostics;
+using System.Numerics;
 using Engine.Desktop;
 using Raylib_cs;
 using Render.Bench;
 
 // Frames per second of the desktop renderer on a scene of primitives and characters, next to a plain raylib
 // loop drawing the same meshes, in one window. Needs a display; without one it re-runs itself under xvfb-run.
-int Width = args.Length > 1 ? int.Parse(args[0]) : 1280, Height = args.Length > 1 ? int.Parse(args[1]) : 720; const int Primitives = 2000, Characters = 20, Warmup = 60, Measured = 400;
+int Width = args.Length > 1 ? int.Parse(args[0]) : 1280, Height = args.Length > 1 ? int.Parse(args[1]) : 720; const int Primitives = 2000, Characters = 20, Warmup = 60, Measured = 300;
 
 if (DisplayCheck.Problem() is { } problem)
 {
@@ -31,30 +32,41 @@ runtime.Scenes.LoadNow(BenchScene.Name);
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.InitWindow(Width, Height, "render bench");
 Raylib.SetTargetFPS(0);
-double ours, bare, naive;
-int drawn, calls, vertices, instances;
+var camera = runtime.Scenes.ActiveScene.AllObjects().Select(o => o.GetComponent<Camera>()).First(c => c != null)!;
+(string Name, Vector3 Eye, Vector3 Target)[] views =
+[
+    ("overview, everything in sight", new(0, 18, -22), new(0, 0, 22)),
+    ("street level, as the game's camera", new(0, 1.7f, -3), new(2, 1.2f, 20)),
+];
+var results = new List<(string Case, double Fps)>();
+int instances;
 using (var backend = new DesktopBackend(runtime))
+using (var meshes = new PrimitiveMeshes())
+using (var loop = new BareLoop(runtime, meshes))
 {
-    runtime.Backend = backend;
-    ours = Measure(() => runtime.Step(1f / 60));
-    (drawn, calls, vertices) = backend.Scene.LastFrame;
-    runtime.Backend = null;
-
-    using var meshes = new PrimitiveMeshes();
     var material = Raylib.LoadMaterialDefault();
-    using var loop = new BareLoop(runtime, meshes);
     instances = loop.Instances;
-    bare = Measure(() => loop.Draw(material, useInstancing: true));
-    naive = Measure(() => loop.Draw(material, useInstancing: false));
+    foreach (var (name, eye, target) in views)
+    {
+        camera.Transform.Position = eye;
+        camera.Transform.LookAt(target);
+        var view = CameraMath.For(eye, camera.Transform.Rotation, camera.FieldOfView, Width / (float)Height, camera.NearClip, camera.FarClip);
+        runtime.Backend = backend;
+        double ours = Measure(() => runtime.Step(1f / 60));
+        var (drawn, calls, vertices) = backend.Scene.LastFrame;
+        runtime.Backend = null;
+        double bare = Measure(() => loop.Draw(material, view, useInstancing: true));
+        double naive = Measure(() => loop.Draw(material, view, useInstancing: false));
+        results.Add(($"{name}: engine renderer ({drawn} drawn, {calls} calls, {vertices / 1000}k vertices)", ours));
+        results.Add(($"{name}: bare raylib loop, instanced", bare));
+        results.Add(($"{name}: bare raylib loop, one call per mesh", naive));
+        results.Add(($"{name}: ratio bare instanced / engine", bare / ours));
+    }
 }
 Raylib.CloseWindow();
 
 Console.WriteLine($"scene: {Primitives} primitives + {Characters} characters = {instances} meshes at {Width}x{Height}");
-Console.WriteLine($"{"case",-44} {"fps",8}");
-Console.WriteLine($"{"engine renderer (" + drawn + " drawn, " + calls + " calls, " + vertices / 1000 + "k vertices)",-44} {ours,8:0.0}");
-Console.WriteLine($"{"bare raylib loop, instanced",-44} {bare,8:0.0}");
-Console.WriteLine($"{"bare raylib loop, one call per mesh",-44} {naive,8:0.0}");
-Console.WriteLine($"{"ratio bare instanced / engine",-44} {bare / ours,8:0.00}");
+foreach (var (name, value) in results) Console.WriteLine($"{name,-96} {value,8:0.00}");
 return 0;
 
 static double Measure(Action frame)

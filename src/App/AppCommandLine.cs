@@ -20,7 +20,7 @@ public static class AppCommandLine
             new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file." },
             new Option<string>("--scene") { Description = "The scene to start in.", DefaultValueFactory = _ => AppSettings.DefaultScene },
             new Option<string?>("--data-dir") { Description = "Folder for saved progress and the log file (default: the user's data folder)." },
-            new Option<LogLevel>("--log-level") { Description = "Least severe log entries shown: info, warning or error.", DefaultValueFactory = _ => LogLevel.Warning },
+            new Option<LogLevel>("--log-level") { Description = "Least severe log entries shown.", HelpName = "info|warning|error", DefaultValueFactory = _ => LogLevel.Warning },
             new Option<bool>("--offline") { Description = "Play as if there were no internet connection." },
             new Option<bool>("--no-ads") { Description = "Show no advertisements." },
         };

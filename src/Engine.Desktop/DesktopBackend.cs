@@ -24,7 +24,6 @@ public sealed class DesktopBackend : IFrameBackend, IDisposable
     }
 
     public SceneRenderer Scene => scene;
-    public bool SoundReady => sound.IsReady;
 
     public void ReadInput(InputState input)
     {

@@ -74,7 +74,7 @@ public static class DemoScene
         Prim("Road", Box, Textured("asphalt", TexturePattern.Asphalt, "#62666e", "#545860", 10, 128), new(0, 0.01f, 20), new(5, 0.02f, 100));
         var line = Paint("road line", "#f7f3e8");
         for (int i = 0; i < 14; i++) Prim($"Dash {i}", Box, line, new(0, 0.025f, -6 + i * 4), new(0.18f, 0.01f, 1.6f));
-        var pavement = Textured("pavement", TexturePattern.Tiles, "#e6e1d6", "#c9c2b4", 8, 128);
+        var pavement = Textured("pavement", TexturePattern.Tiles, "#dcd6ca", "#c2baab", 8, 128);
         Prim("Pavement West", Box, pavement, new(-3.6f, 0.06f, 20), new(2.2f, 0.12f, 100));
         Prim("Pavement East", Box, pavement, new(3.6f, 0.06f, 20), new(2.2f, 0.12f, 100));
         var crossing = Paint("crossing", "#ffffff");

@@ -15,8 +15,6 @@ public sealed class CharacterRenderer(PrimitiveMeshes meshes, Func<Material, uin
     readonly CharacterPoser poser = new();
     readonly List<CharacterPart> parts = [];
 
-    public int Posed => poser.Count;
-
     public void Add(IReadOnlyList<CharacterModel> characters, in Frustum frustum, Vector3 eye, float pixelsPerUnit, float deltaTime, DrawBatch batch)
     {
         if (poser.Count > characters.Count) poser.Forget(m => m.IsDestroyed || !m.IsActiveAndEnabled);

@@ -17,9 +17,6 @@ public sealed class FontLibrary : IDisposable
     int builtVersion;
     bool warned;
 
-    /// <summary>The file the default family resolves to, or null when only the built-in font is available.</summary>
-    public string? DefaultFile => FileFor(null, false);
-
     /// <summary>Makes sure the characters of <paramref name="text"/> will be drawn from the next frame on.</summary>
     public void Require(string text) => glyphs.Require(text);
 

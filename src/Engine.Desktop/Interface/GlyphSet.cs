@@ -17,8 +17,6 @@ public sealed class GlyphSet
         foreach (var c in "‘’“”–—…•€£¥₹™✓★♥←→↑↓") codepoints.Add(c);
     }
 
-    public int Count => codepoints.Count;
-
     /// <summary>Version number, raised each time characters were added.</summary>
     public int Version { get; private set; }
 

@@ -31,7 +31,8 @@ public sealed class DrawBatch : IDisposable
         InstanceCount++;
     }
 
-    public unsafe void Flush(LitShader shader, in SceneLighting lighting, in Matrix4x4 viewProjection)
+    /// <param name="afterOpaque">Drawn between the opaque and the see-through groups (the sky, behind everything solid).</param>
+    public unsafe void Flush(LitShader shader, in SceneLighting lighting, in Matrix4x4 viewProjection, Action afterOpaque)
     {
         DrawCalls = 0;
         VerticesDrawn = 0;
@@ -40,10 +41,19 @@ public sealed class DrawBatch : IDisposable
             if (group.Transparent) group.SortFarToNear(eye);
         used.Sort((a, b) => a.Transparent != b.Transparent ? a.Transparent.CompareTo(b.Transparent) : b.Farthest.CompareTo(a.Farthest));
 
+        bool opaque = true;
         shader.Begin(lighting, viewProjection);
         Rlgl.ActiveTextureSlot(0);
         foreach (var group in used)
         {
+            if (opaque && group.Transparent)
+            {
+                opaque = false;
+                shader.End();
+                afterOpaque();
+                shader.Begin(lighting, viewProjection);
+                Rlgl.ActiveTextureSlot(0);
+            }
             Rlgl.EnableTexture(group.Texture);
             group.Draw(shader);
             VerticesDrawn += group.Count * group.MeshVertices;
@@ -52,6 +62,7 @@ public sealed class DrawBatch : IDisposable
             group.Count = 0;
         }
         shader.End();
+        if (opaque) afterOpaque();
         used.Clear();
         InstanceCount = 0;
     }

@@ -26,8 +26,7 @@ public sealed class LitShader : IDisposable
         uniform vec3 viewPosition;
         uniform vec2 fogRange;
         out vec2 texCoord;
-        out vec4 light;
-        out vec4 tint;
+        out vec4 shade;
         out vec4 glow;
         void main()
         {
@@ -42,9 +41,8 @@ public sealed class LitShader : IDisposable
             float highlight = pow(max(dot(n, normalize(toSun + toEye)), 0.0), 6.0 + 40.0 * smoothness) * smoothness * 0.35;
             float distance = length(viewPosition - world.xyz);
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            light = vec4(ambient + sunColor * wrapped, fog * fog);
-            glow = vec4(instanceSurface.rgb + sunColor * highlight, 0.0);
-            tint = instanceColor;
+            shade = vec4(instanceColor.rgb * (ambient + sunColor * wrapped), instanceColor.a);
+            glow = vec4(instanceSurface.rgb + sunColor * highlight, fog * fog);
             texCoord = vertexTexCoord;
         }
         """;
@@ -52,17 +50,15 @@ public sealed class LitShader : IDisposable
     const string Fragment = """
         #version 330
         in vec2 texCoord;
-        in vec4 light;
-        in vec4 tint;
+        in vec4 shade;
         in vec4 glow;
         uniform sampler2D texture0;
         uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
         {
-            vec4 albedo = texture(texture0, texCoord) * tint;
-            vec3 color = albedo.rgb * light.rgb + glow.rgb;
-            finalColor = vec4(mix(color, fogColor, light.a), albedo.a);
+            vec4 color = texture(texture0, texCoord) * shade;
+            finalColor = vec4(mix(color.rgb + glow.rgb, fogColor, glow.a), color.a);
         }
         """;
 

@@ -25,7 +25,7 @@ public sealed class PrimitiveMeshes : IDisposable
         if (!meshes.TryGetValue((shape, segments), out var mesh))
         {
             var data = MeshData.Create(shape, segments);
-            mesh = new GpuMesh(meshes.Count, Upload(data), data.BoundingRadius);
+            mesh = new GpuMesh(meshes.Count, Upload(data));
             meshes[(shape, segments)] = mesh;
         }
         return mesh;
@@ -60,5 +60,5 @@ public sealed class PrimitiveMeshes : IDisposable
     }
 }
 
-/// <summary>A mesh uploaded to the GPU, with an id for batching and its bounding radius for culling.</summary>
-public sealed record GpuMesh(int Id, Raylib_cs.Mesh Mesh, float BoundingRadius);
+/// <summary>A mesh uploaded to the GPU, with an id for batching.</summary>
+public sealed record GpuMesh(int Id, Raylib_cs.Mesh Mesh);

@@ -45,7 +45,6 @@ public sealed class SceneRenderer : IDisposable
         var sky = camera.Background;
         var horizon = Color.Lerp(sky, Color.White, 0.55f);
         Raylib.ClearBackground(Colors.ToRaylib(sky));
-        Raylib.DrawRectangleGradientV(0, 0, width, height, Colors.ToRaylib(Color.Lerp(sky, Color.Black, 0.08f)), Colors.ToRaylib(horizon));
 
         var frustum = Frustum.From(view.ViewProjection);
         float pixelsPerUnit = height / (2 * MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathUtil.Deg2Rad / 2));
@@ -57,7 +56,8 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
-        batch.Flush(shader, Lighting(scene.Lights, view.Position, horizon, camera), view.ViewProjection);
+        batch.Flush(shader, Lighting(scene.Lights, view.Position, horizon, camera), view.ViewProjection,
+            () => DrawSky(view, camera, Color.Lerp(sky, Color.Black, 0.08f), horizon));
 
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -68,6 +68,39 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
         LastFrame = (instances, batch.DrawCalls, batch.VerticesDrawn);
+    }
+
+    /// <summary>
+    /// The sky: a gradient from the zenith colour at the top of the screen to the horizon colour at the bottom,
+    /// drawn on the far plane after the solid meshes so that only the pixels they leave open are painted.
+    /// </summary>
+    static void DrawSky(in CameraMath view, Camera camera, Color top, Color bottom)
+    {
+        float distance = MathF.Max(camera.FarClip, camera.NearClip + 1) * 0.98f;
+        float halfHeight = distance * MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathUtil.Deg2Rad / 2);
+        float halfWidth = halfHeight * Raylib.GetScreenWidth() / Math.Max(1, Raylib.GetScreenHeight());
+        var center = view.Position + view.Forward * distance;
+        var right = view.Right * halfWidth;
+        var up = view.Up * halfHeight;
+        var t = Colors.ToRaylib(top);
+        var b = Colors.ToRaylib(bottom);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(DrawMode.Quads);
+        Corner(center - right + up, t);
+        Corner(center - right - up, b);
+        Corner(center + right - up, b);
+        Corner(center + right + up, t);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    static void Corner(Vector3 p, Raylib_cs.Color c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     void AddRenderers(List<MeshRenderer> renderers, in Frustum frustum, Vector3 eye, float pixelsPerUnit)
