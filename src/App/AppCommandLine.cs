@@ -23,6 +23,7 @@ public static class AppCommandLine
             new Option<LogLevel>("--log-level") { Description = "Least severe log entries shown.", HelpName = "info|warning|error", DefaultValueFactory = _ => LogLevel.Warning },
             new Option<bool>("--offline") { Description = "Play as if there were no internet connection." },
             new Option<bool>("--no-ads") { Description = "Show no advertisements." },
+            new Option<bool>("--msaa") { Description = "Smooth edges with 4x multisampling (costs about half the frame rate with software rendering)." },
         };
         root.SetAction(parse => PlayCommand.Run(ReadSettings(parse)));
         foreach (var command in Subcommands()) root.Subcommands.Add(command);
@@ -49,5 +50,6 @@ public static class AppCommandLine
         LogLevel = parse.GetValue<LogLevel>("--log-level"),
         Offline = parse.GetValue<bool>("--offline"),
         NoAds = parse.GetValue<bool>("--no-ads"),
+        Antialiasing = parse.GetValue<bool>("--msaa"),
     };
 }

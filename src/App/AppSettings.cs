@@ -14,6 +14,7 @@ public sealed record AppSettings
     public LogLevel LogLevel { get; init; } = LogLevel.Warning;
     public bool Offline { get; init; }
     public bool NoAds { get; init; }
+    public bool Antialiasing { get; init; }
 
     /// <summary>The folder of the preference store and the log file.</summary>
     public string DataFolderPath => DataFolder.Resolve(GameFolderName, DataDirectory);

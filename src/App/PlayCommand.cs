@@ -44,6 +44,7 @@ public static class PlayCommand
             Frames = settings.Frames,
             ScreenshotPath = settings.ScreenshotPath,
             PauseWhenUnfocused = settings.Frames == null,
+            Antialiasing = settings.Antialiasing,
         });
     }
 

@@ -20,20 +20,20 @@ public class CommandLineTests
         Assert.Null(settings.ScreenshotPath);
         Assert.Equal(AppSettings.DefaultScene, settings.Scene);
         Assert.Equal(LogLevel.Warning, settings.LogLevel);
-        Assert.False(settings.Offline || settings.NoAds);
+        Assert.False(settings.Offline || settings.NoAds || settings.Antialiasing);
     }
 
     [Fact]
     public void Every_option_reaches_the_settings()
     {
         var settings = Parse("--headless", "--frames", "12", "--screenshot", "out/shot.png", "--scene", "Demo",
-            "--data-dir", "/tmp/hsd", "--log-level", "error", "--offline", "--no-ads");
+            "--data-dir", "/tmp/hsd", "--log-level", "error", "--offline", "--no-ads", "--msaa");
         Assert.True(settings.Headless);
         Assert.Equal(12, settings.Frames);
         Assert.Equal("out/shot.png", settings.ScreenshotPath);
         Assert.Equal("/tmp/hsd", settings.DataFolderPath);
         Assert.Equal(LogLevel.Error, settings.LogLevel);
-        Assert.True(settings.Offline && settings.NoAds);
+        Assert.True(settings.Offline && settings.NoAds && settings.Antialiasing);
         Assert.Equal(LogLevel.Info, Parse("--log-level", "info").LogLevel);
     }
 

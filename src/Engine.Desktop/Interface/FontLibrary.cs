@@ -9,6 +9,7 @@ namespace Engine.Desktop;
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
+    const string DefaultFamily = "DejaVu Sans";
     static readonly int[] AtlasSizes = [24, 48, 96];
 
     readonly Dictionary<(string Family, bool Bold), string?> files = [];
@@ -24,7 +25,9 @@ public sealed class FontLibrary : IDisposable
     public Raylib_cs.Font Get(Engine.Font? font, bool bold, float pixelSize)
     {
         if (glyphs.Version != builtVersion) Rebuild();
-        var file = FileFor(font?.Family, bold || font?.Bold == true);
+        var family = font?.Family ?? DefaultFamily;
+        bold |= font?.Bold == true;
+        var file = FileFor(family, bold);
         if (file == null) return Raylib.GetFontDefault();
         int size = AtlasSizes.FirstOrDefault(s => s >= pixelSize * 0.9f, AtlasSizes[^1]);
         if (atlases.TryGetValue((file, size), out var loaded)) return loaded;
@@ -34,7 +37,7 @@ public sealed class FontLibrary : IDisposable
         {
             if (!warned) Log.Warning($"font file '{file}' could not be loaded; using the built-in font.");
             warned = true;
-            files[(font?.Family ?? "", bold)] = null;
+            files[(family, bold)] = null;
             return Raylib.GetFontDefault();
         }
         Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
@@ -42,9 +45,8 @@ public sealed class FontLibrary : IDisposable
         return loaded;
     }
 
-    string? FileFor(string? family, bool bold)
+    string? FileFor(string family, bool bold)
     {
-        family ??= "DejaVu Sans";
         if (files.TryGetValue((family, bold), out var file)) return file;
         file = FontLocator.Find(family, bold);
         if (file == null && !warned)
