@@ -151,8 +151,10 @@ public sealed class Runtime : IDisposable
         catch (Exception e) { Log.Error($"{system?.GetType().Name ?? "backend"}.{method}: {e.GetType().Name}: {e.Message}"); }
     }
 
+    /// <summary>Shuts the runtime down: every object, persistent ones included, is destroyed with its lifecycle calls.</summary>
     public void Dispose()
     {
+        if (Current == this) Scenes.DestroyEverything();
         if (Current == this) Current = null;
     }
 }
