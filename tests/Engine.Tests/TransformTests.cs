@@ -149,6 +149,23 @@ public class TransformTests : IDisposable
     }
 
     [Fact]
+    public void Degenerate_directions_and_rotations_keep_the_pose_finite()
+    {
+        var t = Make("t", Vector3.Zero, V(0, 90, 0), Vector3.One);
+        t.Forward = Vector3.Zero;
+        Approx.Equal(V(1, 0, 0), t.Forward);
+        t.Forward = V(0, 0, -2);
+        Approx.Equal(V(0, 0, -1), t.Forward);
+
+        t.Rotation = default;
+        Approx.SameRotation(Quaternion.Identity, t.Rotation);
+        t.LocalRotation = new Quaternion(float.NaN, 0, 0, 1);
+        Approx.SameRotation(Quaternion.Identity, t.LocalRotation);
+        var child = Make("child", V(0, 0, 1), Vector3.Zero, Vector3.One, t);
+        Approx.Equal(V(0, 0, 1), child.Position);
+    }
+
+    [Fact]
     public void RotateAround_moves_and_turns_about_a_point_and_axis()
     {
         var t = Make("t", V(2, 0, 0), Vector3.Zero, Vector3.One);
