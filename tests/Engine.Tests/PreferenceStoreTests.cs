@@ -182,7 +182,8 @@ public class PreferenceStoreTests : IDisposable
 
         Directory.CreateDirectory(folder.Path);
         store.SetInt("c", 3);
-        Assert.Equal((1, 2, 3), (FilePreferenceStore.Open(folder.Path).GetInt("a"), FilePreferenceStore.Open(folder.Path).GetInt("b"), FilePreferenceStore.Open(folder.Path).GetInt("c")));
+        var reopened = FilePreferenceStore.Open(folder.Path);
+        Assert.Equal((1, 2, 3), (reopened.GetInt("a"), reopened.GetInt("b"), reopened.GetInt("c")));
     }
 
     [Fact]

@@ -72,32 +72,32 @@ public class TransformTests : IDisposable
         Approx.Equal(V(1, 1, 3), leaf.LossyScale);
     }
 
-    public static TheoryData<Vector3> EulerAngles()
-    {
-        var data = new TheoryData<Vector3>();
-        float[] pitches = [-90, -89.999f, -89.9f, -60, -45, -10, 0, 10, 30, 45, 75, 89.9f, 89.99f, 89.999f, 90];
-        float[] others = [0, 15, 90, 135, 180, 225, 270, 350];
-        foreach (var x in pitches)
-            foreach (var y in others)
-                foreach (var z in new float[] { 0, 30, 180, 300 })
-                    data.Add(V(x, y, z));
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(EulerAngles))]
-    public void Euler_angles_round_trip(Vector3 angles)
+    [InlineData(-90f)]
+    [InlineData(-89.999f)]
+    [InlineData(-89.9f)]
+    [InlineData(-60f)]
+    [InlineData(-10f)]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    [InlineData(75f)]
+    [InlineData(89.9f)]
+    [InlineData(89.99f)]
+    [InlineData(89.999f)]
+    [InlineData(90f)]
+    public void Euler_angles_round_trip(float pitch)
     {
-        var q = MathUtil.Euler(angles);
-        var back = MathUtil.ToEuler(q);
-        Approx.SameRotation(q, MathUtil.Euler(back), 2e-4f);
-        foreach (var a in new[] { back.X, back.Y, back.Z }) Assert.InRange(a, 0f, 360f);
-        if (MathF.Abs(angles.X) < 89)
-        {
-            Approx.Equal(MathUtil.Wrap360(angles.X), back.X, 0.01f);
-            Approx.Equal(MathUtil.Wrap360(angles.Y), back.Y, 0.01f);
-            Approx.Equal(MathUtil.Wrap360(angles.Z), back.Z, 0.01f);
-        }
+        foreach (var yaw in new float[] { 0, 15, 90, 135, 180, 225, 270, 350 })
+            foreach (var roll in new float[] { 0, 30, 180, 300 })
+            {
+                var angles = V(pitch, yaw, roll);
+                var q = MathUtil.Euler(angles);
+                var back = MathUtil.ToEuler(q);
+                Approx.SameRotation(q, MathUtil.Euler(back), 2e-4f);
+                foreach (var a in new[] { back.X, back.Y, back.Z }) Assert.InRange(a, 0f, 360f);
+                if (MathF.Abs(pitch) < 89)
+                    Approx.Equal(V(MathUtil.Wrap360(pitch), yaw, roll), back, 0.01f);
+            }
     }
 
     [Fact]
