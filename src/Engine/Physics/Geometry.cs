@@ -131,11 +131,11 @@ internal static class Geometry
         normal = default;
         var m = origin - center;
         float b = Vector3.Dot(m, direction);
-        float c = m.LengthSquared() - radius * radius;
-        if (c <= 0 || b > 0) return false;
-        float discriminant = b * b - c;
-        if (discriminant < 0) return false;
-        distance = -b - MathF.Sqrt(discriminant);
+        if (m.LengthSquared() <= radius * radius || b > 0) return false;
+        // Measured from the closest approach, which keeps precision for far spheres.
+        float missSq = (m - direction * b).LengthSquared();
+        if (missSq > radius * radius) return false;
+        distance = -b - MathF.Sqrt(radius * radius - missSq);
         normal = Vector3.Normalize(origin + direction * distance - center);
         return true;
     }
