@@ -22,7 +22,14 @@ internal sealed class NavGrid
         Walkable = new bool[width * depth];
         Region = new int[width * depth];
         Array.Fill(Region, -1);
+        Links = new byte[width * depth];
+        Offsets = new int[8];
+        for (int d = 0; d < 8; d++) Offsets[d] = StepX[d] + StepZ[d] * width;
     }
+
+    /// <summary>The eight directions: four straight, then four diagonal.</summary>
+    public static readonly int[] StepX = [1, -1, 0, 0, 1, -1, 1, -1];
+    public static readonly int[] StepZ = [0, 0, 1, -1, 1, 1, -1, -1];
 
     public float CellSize { get; }
     public float OriginX { get; }
@@ -33,6 +40,12 @@ internal sealed class NavGrid
     public float[] Height { get; }
     public bool[] Walkable { get; }
     public int[] Region { get; }
+
+    /// <summary>Bit d set: an agent may step from the cell in direction d (see <see cref="StepX"/>).</summary>
+    public byte[] Links { get; }
+
+    /// <summary>Index offset of a step in each direction.</summary>
+    public int[] Offsets { get; }
     public int CellCount => Width * Depth;
 
     public bool Contains(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth;
@@ -73,6 +86,26 @@ internal sealed class NavGrid
         return Passable(from, side1) && Passable(from, side2) && Passable(to, side1) && Passable(to, side2);
     }
 
+    static readonly int[] directionByStep = [7, 3, 6, 1, -1, 0, 5, 2, 4];
+
+    /// <summary>The direction index of the step (dx, dz), each -1, 0 or 1 and not both 0.</summary>
+    public static int DirectionOf(int dx, int dz) => directionByStep[(dz + 1) * 3 + dx + 1];
+
+    /// <summary>Fills <see cref="Links"/> from the walkable cells and their heights.</summary>
+    public void Link()
+    {
+        for (int z = 0; z < Depth; z++)
+            for (int x = 0; x < Width; x++)
+            {
+                int i = Index(x, z);
+                byte links = 0;
+                if (Walkable[i])
+                    for (int d = 0; d < 8; d++)
+                        if (CanStep(x, z, StepX[d], StepZ[d])) links |= (byte)(1 << d);
+                Links[i] = links;
+            }
+    }
+
     /// <summary>Whether the straight line from <paramref name="a"/> to <paramref name="b"/> stays on connected walkable cells.</summary>
     public bool LineOfSight(Vector3 a, Vector3 b)
     {
@@ -108,7 +141,7 @@ internal sealed class NavGrid
                 dzStep = stepZ;
                 tMaxZ += tDeltaZ;
             }
-            if (!CanStep(x, z, dxStep, dzStep)) return false;
+            if ((Links[Index(x, z)] & (1 << DirectionOf(dxStep, dzStep))) == 0) return false;
             x += dxStep;
             z += dzStep;
         }

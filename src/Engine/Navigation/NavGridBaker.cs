@@ -47,6 +47,7 @@ internal static class NavGridBaker
         foreach (var c in colliders)
             if (c.IsLive && PhysicsWorld.IsStaticSolid(c) && c.SceneObject.GetComponentInParent<NavAgent>() == null)
                 Block(grid, c.Shape, settings);
+        grid.Link();
         LabelRegions(grid);
         return grid;
     }
@@ -77,6 +78,8 @@ internal static class NavGridBaker
         var (x1, z1) = grid.CellOf(b.Max + new Vector3(radius));
         float half = grid.CellSize * 0.5f + radius;
         float bandHalf = (height - climb) * 0.5f;
+        // Walls and buildings stand upright: their bounds give the heights, and the rest is a test in plan view.
+        bool upright = shape.Kind == ShapeKind.Box && MathF.Abs(shape.AxisY.Y) > 0.9999f;
         for (int z = Math.Max(z0, 0); z <= Math.Min(z1, grid.Depth - 1); z++)
             for (int x = Math.Max(x0, 0); x <= Math.Min(x1, grid.Width - 1); x++)
             {
@@ -85,9 +88,24 @@ internal static class NavGridBaker
                 float ground = grid.Height[i];
                 if (b.Max.Y <= ground + climb || b.Min.Y >= ground + height) continue;
                 var center = new Vector3(grid.OriginX + (x + 0.5f) * grid.CellSize, ground + climb + bandHalf, grid.OriginZ + (z + 0.5f) * grid.CellSize);
-                var probe = WorldShape.Box(center, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, new Vector3(half, bandHalf, half));
-                if (Narrowphase.Overlaps(probe, shape)) grid.Walkable[i] = false;
+                bool blocked = upright
+                    ? UprightBoxOverlaps(center.X, center.Z, half, shape)
+                    : Narrowphase.Overlaps(WorldShape.Box(center, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, new Vector3(half, bandHalf, half)), shape);
+                if (blocked) grid.Walkable[i] = false;
             }
+    }
+
+    /// <summary>Whether the square of half size <paramref name="half"/> around (x, z) meets the plan of an upright box.</summary>
+    static bool UprightBoxOverlaps(float x, float z, float half, in WorldShape box)
+    {
+        float dx = x - box.Center.X, dz = z - box.Center.Z;
+        float ux = box.AxisX.X, uz = box.AxisX.Z, vx = box.AxisZ.X, vz = box.AxisZ.Z;
+        float hu = box.Half.X, hv = box.Half.Z;
+        // World X and Z, then the box's own two horizontal axes.
+        if (MathF.Abs(dx) >= half + hu * MathF.Abs(ux) + hv * MathF.Abs(vx)) return false;
+        if (MathF.Abs(dz) >= half + hu * MathF.Abs(uz) + hv * MathF.Abs(vz)) return false;
+        if (MathF.Abs(dx * ux + dz * uz) >= hu + half * (MathF.Abs(ux) + MathF.Abs(uz))) return false;
+        return MathF.Abs(dx * vx + dz * vz) < hv + half * (MathF.Abs(vx) + MathF.Abs(vz));
     }
 
     static void LabelRegions(NavGrid grid)
@@ -103,16 +121,15 @@ internal static class NavGridBaker
             while (head < tail)
             {
                 int cell = queue[head++];
-                int x = cell % grid.Width, z = cell / grid.Width;
-                for (int dz = -1; dz <= 1; dz++)
-                    for (int dx = -1; dx <= 1; dx++)
-                    {
-                        if ((dx == 0 && dz == 0) || !grid.CanStep(x, z, dx, dz)) continue;
-                        int next = grid.Index(x + dx, z + dz);
-                        if (grid.Region[next] >= 0) continue;
-                        grid.Region[next] = region;
-                        queue[tail++] = next;
-                    }
+                int links = grid.Links[cell];
+                for (int d = 0; d < 8; d++)
+                {
+                    if ((links & (1 << d)) == 0) continue;
+                    int next = cell + grid.Offsets[d];
+                    if (grid.Region[next] >= 0) continue;
+                    grid.Region[next] = region;
+                    queue[tail++] = next;
+                }
             }
             region++;
         }

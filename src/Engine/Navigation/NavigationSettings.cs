@@ -16,7 +16,7 @@ public sealed class NavigationSettings
     public float MaxClimb { get; set; } = 0.4f;
 
     /// <summary>Path requests planned per frame; the rest wait (path pending) for the next frames.</summary>
-    public int MaxPlansPerFrame { get; set; } = 40;
+    public int MaxPlansPerFrame { get; set; } = 16;
 
     /// <summary>Largest number of cells a bake may make; a larger ground area is refused with an error.</summary>
     public int MaxCells { get; set; } = 8_000_000;

@@ -50,8 +50,7 @@ public sealed class CharacterController : Collider
     public CollisionFlags Move(Vector3 motion)
     {
         if (!IsActiveAndEnabled || !float.IsFinite(motion.X) || !float.IsFinite(motion.Y) || !float.IsFinite(motion.Z)) return CollisionFlags.None;
-        var world = PhysicsWorld.Of(SceneObject.Runtime);
-        var flags = new CapsuleMover(world, this).Move(motion, IsGrounded);
+        var flags = new CapsuleMover(World ?? PhysicsWorld.Of(SceneObject.Runtime), this).Move(motion, IsGrounded);
         CollisionFlags = flags;
         IsGrounded = (flags & CollisionFlags.Below) != 0;
         return flags;

@@ -29,6 +29,9 @@ public abstract class Collider : Component
 
     internal bool IsLive => IsActiveAndEnabled;
 
+    /// <summary>The world this collider is registered in while enabled.</summary>
+    internal PhysicsWorld? World => world;
+
     protected internal override void OnEnable()
     {
         world = PhysicsWorld.Of(SceneObject.Runtime);

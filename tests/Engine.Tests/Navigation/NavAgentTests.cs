@@ -179,6 +179,31 @@ public class NavAgentTests : IDisposable
     }
 
     [Fact]
+    public void A_moving_destination_in_sight_is_followed_at_once_and_a_moved_agent_plans_again()
+    {
+        Ground(Vector3.Zero, 30, 30);
+        Obstacle("Kiosk", new Vector3(0, 0, 0), new Vector3(4, 2, 4));
+        var dog = Walker(new Vector3(-10, 0, -10));
+        dog.SetDestination(new Vector3(10, 0, 10));
+        engine.Step();
+        int corners = dog.Path!.Corners.Count;
+        Assert.True(corners > 2);
+
+        dog.SetDestination(new Vector3(10.5f, 0, 10));
+        Assert.False(dog.PathPending);
+        Assert.Equal(new Vector3(10.5f, 0, 10), dog.Path.End, new VectorTolerance(1e-3f));
+        Assert.Equal(corners, dog.Path.Corners.Count);
+
+        dog.Transform.Position = new Vector3(10, 0, -10);
+        engine.Step();
+        Assert.True(dog.PathPending);
+        engine.Step();
+        Assert.False(dog.PathPending);
+        Assert.Equal(new Vector3(10, 0, -10), dog.Path.Corners[0], new VectorTolerance(0.05f));
+        Assert.True(engine.Runner.RunUntil(() => dog.RemainingDistance < 0.01f, 10));
+    }
+
+    [Fact]
     public void Without_ground_an_agent_warns_once_and_stands()
     {
         var walker = Walker(Vector3.Zero);
