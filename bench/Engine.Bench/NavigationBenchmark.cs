@@ -52,7 +52,8 @@ public sealed class NavigationBenchmark : IBenchmark
             agents.Add(o.AddComponent<NavAgent>());
         }
 
-        foreach (var (label, budget) in new[] { ("200 agents re-plan, no budget", int.MaxValue), ("200 agents re-plan, budget 40", 40) })
+        int standard = navigation.Settings.MaxPlansPerFrame;
+        foreach (var (label, budget) in new[] { ("200 agents re-plan, no budget", int.MaxValue), ($"200 agents re-plan, budget {standard}", standard) })
         {
             navigation.Settings.MaxPlansPerFrame = budget;
             runtime.Step(1 / 60f);

@@ -10,13 +10,15 @@ namespace Engine.Bench;
 /// </summary>
 public sealed class TriggerBenchmark : IBenchmark
 {
-    const int WarmupSteps = 30;
+    const int WarmupSteps = 150;
     const int MeasuredSteps = 200;
 
     public string Name => "physics-triggers";
 
     public IEnumerable<BenchResult> Run()
     {
+        // A first pass that is not reported lets the runtime compile the hot paths fully.
+        _ = Measure(2000, moving: 2000, "warm-up").ToList();
         foreach (int count in new[] { 1000, 2000, 5000 })
             foreach (var r in Measure(count, moving: count, $"{count} moving")) yield return r;
         foreach (var r in Measure(5000, moving: 500, "5000 (500 moving)")) yield return r;

@@ -37,9 +37,6 @@ internal sealed class GridPathfinder
         closed = new int[grid.CellCount];
     }
 
-    /// <summary>Searches made so far (for measurements).</summary>
-    public int Searches { get; private set; }
-
     /// <summary>
     /// The path from <paramref name="from"/> to <paramref name="to"/>; when the destination lies off the
     /// connected ground of the start, the path ends at the nearest point of that ground.
@@ -69,7 +66,6 @@ internal sealed class GridPathfinder
     /// <summary>Fills <see cref="cells"/> from start to goal; without a way through, up to the searched cell nearest the goal.</summary>
     bool Search(int start, int goal)
     {
-        Searches++;
         if (++stamp == int.MaxValue)
         {
             Array.Clear(seen);

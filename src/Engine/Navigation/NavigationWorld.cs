@@ -15,6 +15,7 @@ public sealed class NavigationWorld(Runtime runtime) : IFrameSystem
 
     readonly List<NavigationGround> grounds = [];
     readonly Queue<NavAgent> requests = new();
+    PhysicsWorld? physics;
     NavGrid? grid;
     GridPathfinder? finder;
     bool dirty = true;
@@ -29,9 +30,6 @@ public sealed class NavigationWorld(Runtime runtime) : IFrameSystem
 
     /// <summary>Milliseconds the last bake took.</summary>
     public double LastBakeMilliseconds { get; private set; }
-
-    /// <summary>Path requests waiting for a frame to plan them.</summary>
-    public int PendingRequests => requests.Count;
 
     internal void AddGround(NavigationGround ground)
     {
@@ -53,7 +51,7 @@ public sealed class NavigationWorld(Runtime runtime) : IFrameSystem
 
     internal NavGrid? EnsureGrid()
     {
-        var physics = PhysicsWorld.Of(runtime);
+        physics ??= PhysicsWorld.Of(runtime);
         if (!dirty && bakedLayout == physics.StaticLayoutVersion) return grid;
         var watch = Stopwatch.StartNew();
         physics.Sync();

@@ -38,7 +38,7 @@ internal readonly struct CapsuleMover(PhysicsWorld world, CharacterController co
         }
         Slide(ref position, horizontal, Pass.Side, ref context);
         Slide(ref position, Vector3.UnitY * (motion.Y - raised), Pass.Down, ref context);
-        if ((context.Flags & CollisionFlags.Below) == 0 && (motion.Y < 0 || raised > 0) && GroundWithin(position, controller.SkinWidth, cosSlope))
+        if ((context.Flags & CollisionFlags.Below) == 0 && (motion.Y < 0 || raised > 0 || motion == Vector3.Zero) && GroundWithin(position, controller.SkinWidth, context))
             context.Flags |= CollisionFlags.Below;
 
         transform.Position = position;
@@ -142,13 +142,15 @@ internal readonly struct CapsuleMover(PhysicsWorld world, CharacterController co
     static CollisionFlags Classify(Vector3 normal, float cosSlope) =>
         normal.Y <= -cosSlope ? CollisionFlags.Above : CollisionFlags.Sides;
 
-    bool GroundWithin(Vector3 position, float skin, float cosSlope)
+    /// <summary>Whether walkable ground lies within <paramref name="skin"/> below the capsule.</summary>
+    bool GroundWithin(Vector3 position, float skin, in MoveContext context)
     {
         if (!(skin > 0)) return false;
         var probe = controller.ShapeAt(position - Vector3.UnitY * skin * MathF.Abs(controller.Transform.LossyScale.Y));
         world.Query(probe.Bounds, nearby);
         foreach (var other in nearby)
-            if (!Ignores(other) && Narrowphase.Penetration(probe, other.Shape, out var contact) && contact.Normal.Y >= cosSlope)
+            if (!Ignores(other) && Narrowphase.Penetration(probe, other.Shape, out var contact) && contact.Normal.Y > 0 &&
+                Walkable(SurfaceNormal(other.Shape, contact), contact.Point, context))
                 return true;
         return false;
     }

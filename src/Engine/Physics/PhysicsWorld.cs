@@ -37,8 +37,6 @@ public sealed class PhysicsWorld : IFrameSystem
     /// <summary>Edge of a broad-phase cell in metres.</summary>
     public float CellSize => grid.CellSize;
 
-    public int ColliderCount => colliders.Count;
-
     /// <summary>Trigger pairs overlapping after the last step.</summary>
     public int TriggerPairCount => triggers.Count;
 
@@ -121,8 +119,9 @@ public sealed class PhysicsWorld : IFrameSystem
     public void FixedStep(float deltaTime)
     {
         Sync();
-        foreach (var body in bodies.ToArray())
-            if (body.IsActiveAndEnabled && body.InWorld) BodyMotion.Step(this, body, deltaTime, stepScratch);
+        // Body steps run no game code, so the list stays as it is meanwhile.
+        foreach (var body in bodies)
+            if (body.IsActiveAndEnabled) BodyMotion.Step(this, body, deltaTime, stepScratch);
         DetectTriggers();
         triggers.Dispatch(stepNumber);
     }

@@ -46,6 +46,9 @@ public class CharacterControllerTests : IDisposable
         Walk(cc, Vector3.Zero, 120);
         Assert.True(cc.IsGrounded);
         Assert.Equal(0, cc.Transform.Position.Y, 2);
+
+        // A paused frame moves by nothing and stays on the ground.
+        Assert.Equal(CollisionFlags.Below, cc.Move(Vector3.Zero));
     }
 
     [Fact]
