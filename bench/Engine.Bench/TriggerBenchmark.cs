@@ -6,7 +6,8 @@ namespace Engine.Bench;
 /// <summary>
 /// Trigger detection with many moving colliders at a constant density (one per 25 m²): three in ten are box
 /// triggers with a handler, the rest solid spheres and capsules. Reports milliseconds per fixed step
-/// (broad phase, overlap tests and callbacks), with the scene moved between steps and that move not timed.
+/// (broad phase, overlap tests and callbacks; the median step, as other work on the machine shows up as
+/// outliers), with the scene moved between steps and that move not timed.
 /// </summary>
 public sealed class TriggerBenchmark : IBenchmark
 {
@@ -69,13 +70,14 @@ public sealed class TriggerBenchmark : IBenchmark
 
         var world = PhysicsWorld.Of(runtime);
         var watch = new Stopwatch();
+        var times = new List<double>();
         long pairs = 0;
         Counter.Calls = 0;
         for (int step = 0; step < WarmupSteps + MeasuredSteps; step++)
         {
             if (step == WarmupSteps)
             {
-                watch.Reset();
+                times.Clear();
                 pairs = 0;
                 Counter.Calls = 0;
             }
@@ -88,13 +90,14 @@ public sealed class TriggerBenchmark : IBenchmark
                 t.Position = p;
                 movers[i] = (t, v);
             }
-            watch.Start();
+            watch.Restart();
             runtime.Step(0.02f);
-            watch.Stop();
+            times.Add(watch.Elapsed.TotalMilliseconds);
             pairs += world.TriggerPairCount;
         }
-        double ms = watch.Elapsed.TotalMilliseconds / MeasuredSteps;
-        yield return new BenchResult(label, "ms per fixed step", ms, "ms");
+        times.Sort();
+        double ms = times[times.Count / 2];
+        yield return new BenchResult(label, "ms per fixed step", ms, "ms (median)");
         yield return new BenchResult(label, "per collider", ms * 1000 / count, "µs");
         yield return new BenchResult(label, "trigger pairs", (double)pairs / MeasuredSteps, "pairs");
         yield return new BenchResult(label, "enter + exit calls", (double)Counter.Calls / MeasuredSteps, "per step");
