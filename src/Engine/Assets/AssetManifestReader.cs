@@ -130,7 +130,9 @@ internal static class AssetManifestReader
 
     static Mesh? ReadMesh(string name, DataMap fields, string where, ValueReader values, ContentErrors errors)
     {
+        int before = errors.Count;
         var definition = Apply(new MeshDefinition(), values.ReadMembers(fields, typeof(MeshDefinition), where), errors);
+        if (errors.Count > before) return null;
         if (definition.Parts.Length == 0)
         {
             if (definition.Shape != MeshShape.Composite) return new Mesh(name, definition.Shape) { Segments = definition.Segments };
@@ -147,7 +149,7 @@ internal static class AssetManifestReader
             else if (part.Material < 0)
                 errors.Add(fields, $"{where}.Parts[{i}].Material: a material slot is 0 or more");
         }
-        return new Mesh(name, definition.Parts) { Segments = definition.Segments };
+        return errors.Count > before ? null : new Mesh(name, definition.Parts) { Segments = definition.Segments };
     }
 
     /// <summary>Reads keys of the asset's own type into the first list and keys of its recipe into the second.</summary>

@@ -28,7 +28,7 @@ public static class ContentCheck
         {
             ownRuntime?.Dispose();
         }
-        var distinct = errors.Distinct().OrderBy(e => e.File, StringComparer.Ordinal).ThenBy(e => e.Line).ToList();
+        var distinct = ContentError.Distinct(errors.OrderBy(e => e.File, StringComparer.Ordinal).ThenBy(e => e.Line));
         return new ContentCheckReport(distinct, content.SceneFiles().Count, content.Prefabs.Names.Count, content.Assets.Count);
     }
 

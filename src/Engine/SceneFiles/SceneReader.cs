@@ -55,7 +55,7 @@ internal sealed class SceneReader
     {
         new ReferenceResolver(objects, roots, content.Types, errors, partial).ResolveAll(values.References);
         int? levels = LevelTableCheck.Run(values.LevelTables, values.PerLevelFields, errors);
-        return new SceneBlueprint(name, file, objects, roots, errors.All, levels, partial);
+        return new SceneBlueprint(name, file, objects, roots, ContentError.Distinct(errors.All), levels, partial);
     }
 
     // Object lists and includes

@@ -3,15 +3,17 @@ namespace Engine;
 /// <summary>"Did you mean …?" for names that are close to a known one.</summary>
 public static class Suggestions
 {
-    /// <summary>The candidate equal to <paramref name="name"/> but for case, else the closest within a few edits, else null.</summary>
+    /// <summary>The candidate equal to <paramref name="name"/> but for case, else the closest within a few edits, else one sharing its first letters, else null.</summary>
     public static string? Closest(string name, IEnumerable<string> candidates)
     {
-        string? best = null;
+        string? best = null, sharingStart = null;
+        int start = Math.Min(4, name.Length);
         int bestDistance = int.MaxValue;
         int allowed = Math.Max(1, name.Length / 3);
         foreach (var candidate in candidates)
         {
             if (string.Equals(candidate, name, StringComparison.OrdinalIgnoreCase)) return candidate;
+            if (start >= 3 && sharingStart == null && candidate.StartsWith(name[..start], StringComparison.OrdinalIgnoreCase)) sharingStart = candidate;
             if (Math.Abs(candidate.Length - name.Length) > allowed) continue;
             int d = Distance(name, candidate);
             if (d <= allowed && d < bestDistance)
@@ -20,7 +22,7 @@ public static class Suggestions
                 bestDistance = d;
             }
         }
-        return best;
+        return best ?? sharingStart;
     }
 
     /// <summary>" (did you mean 'x'?)" or "".</summary>

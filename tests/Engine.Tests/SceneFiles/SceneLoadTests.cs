@@ -127,11 +127,16 @@ public sealed class SceneLoadTests : IDisposable
         folder.Dispose();
     }
 
+    SceneContent? content;
+
     Scene Load(string name = "Sample")
     {
-        var content = folder.Open();
-        Assert.Empty(content.Assets.Errors);
-        content.RegisterScenes(engine.Runtime.Scenes);
+        if (content == null)
+        {
+            content = folder.Open();
+            Assert.Empty(content.Assets.Errors);
+            content.RegisterScenes(engine.Runtime.Scenes);
+        }
         engine.Runtime.Scenes.LoadNow(name);
         Assert.Empty(engine.Log.Errors);
         return engine.Runtime.Scenes.ActiveScene;
@@ -243,6 +248,22 @@ public sealed class SceneLoadTests : IDisposable
         Assert.True(At(scene, "/Later").ActiveInHierarchy);
         Assert.False(At(scene, "/Desk2/Drawer").ActiveInHierarchy);
         Assert.Equal(before + 1, LifeProbe.Awakened);
+    }
+
+    [Fact]
+    public void Loading_a_scene_again_builds_new_objects_with_their_own_lists_and_records()
+    {
+        var first = At(Load(), "/Holder").GetComponent<ValueHolder>()!;
+        first.Numbers.Add(99);
+        first.Entries[0].Title = "changed";
+        first.Entries[0].Values[0] = -1;
+
+        var second = At(Load(), "/Holder").GetComponent<ValueHolder>()!;
+
+        Assert.NotSame(first, second);
+        Assert.Equal([4, 5, 6], second.Numbers);
+        Assert.Equal(("first", 1), (second.Entries[0].Title, second.Entries[0].Values[0]));
+        Assert.Same(second.Receiver, At(engine.Runtime.Scenes.ActiveScene, "/Later").GetComponent<CallReceiver>());
     }
 
     [Fact]
