@@ -26,13 +26,29 @@ public class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set
+        {
+            localPosition = value;
+            MarkDirty();
+            OnLocalPositionAssigned();
+        }
+    }
+
+    /// <summary>Called after code assigned the local position (directly or through the world position).</summary>
+    protected virtual void OnLocalPositionAssigned() { }
+
+    /// <summary>Sets the local position from layout without the assignment hook.</summary>
+    protected void SetLocalPositionFromLayout(Vector3 value)
+    {
+        if (localPosition == value) return;
+        localPosition = value;
+        MarkDirty();
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { localRotation = Normalized(value); MarkDirty(); }
     }
 
     public Vector3 LocalScale
@@ -71,10 +87,14 @@ public class Transform : Component
 
     public Matrix4x4 LocalToWorldMatrix { get { Refresh(); return localToWorld; } }
 
+    /// <summary>The object's forward (Z) axis in the world; setting a zero vector leaves the rotation as it is.</summary>
     public Vector3 Forward
     {
         get => Vector3.Transform(Vector3.UnitZ, Rotation);
-        set => Rotation = MathUtil.LookRotation(value);
+        set
+        {
+            if (value.LengthSquared() > 1e-12f) Rotation = MathUtil.LookRotation(value);
+        }
     }
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -150,7 +170,18 @@ public class Transform : Component
             LocalScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
         }
         MarkDirty();
+        OnParentAssigned(worldPositionStays);
         SceneObject.OnParentChanged();
+    }
+
+    /// <summary>Called after the parent changed.</summary>
+    protected virtual void OnParentAssigned(bool worldPositionStays) { }
+
+    /// <summary>A unit rotation; the zero quaternion (an unset field) and non-finite values read as no rotation.</summary>
+    static Quaternion Normalized(Quaternion q)
+    {
+        float length = q.Length();
+        return float.IsFinite(length) && length > 1e-6f ? Quaternion.Normalize(q) : Quaternion.Identity;
     }
 
     static float Divide(float a, float b) => b == 0 ? a : a / b;

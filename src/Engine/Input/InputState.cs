@@ -9,14 +9,19 @@ namespace Engine;
 /// </summary>
 public sealed class InputState
 {
-    HashSet<Key> keys = [], previousKeys = [];
-    HashSet<GamepadButton> pad = [], previousPad = [];
-    HashSet<MouseButton> mouse = [], previousMouse = [];
-    Dictionary<string, bool> buttons = new(StringComparer.Ordinal), previousButtons = new(StringComparer.Ordinal);
+    readonly HashSet<Key> keys = [];
+    readonly HashSet<GamepadButton> pad = [];
+    readonly HashSet<MouseButton> mouse = [];
+    readonly Dictionary<string, bool> buttons = new(StringComparer.Ordinal);
+    HashSet<Key> previousKeys = [];
+    HashSet<GamepadButton> previousPad = [];
+    HashSet<MouseButton> previousMouse = [];
+    Dictionary<string, bool> previousButtons = new(StringComparer.Ordinal);
     readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
 
     // Devices
 
+    /// <summary>Pointer position in screen pixels, origin at the bottom left, y up (the interface's world space).</summary>
     public Vector2 MousePosition { get; set; }
     public float MouseWheel { get; set; }
     public bool GamepadConnected { get; set; }
@@ -82,15 +87,20 @@ public sealed class InputState
         else buttons.Remove(name);
     }
 
-    /// <summary>Start of a frame: this frame's states become the previous ones; named axes and buttons are cleared.</summary>
+    /// <summary>Start of a frame: the named axes and buttons are cleared for the controls to write anew.</summary>
     internal void BeginFrame()
+    {
+        buttons.Clear();
+        axes.Clear();
+    }
+
+    /// <summary>End of a frame: this frame's states become the previous ones, so that changes made between frames (by a test or a bot) show as edges.</summary>
+    internal void EndFrame()
     {
         previousKeys = [.. keys];
         previousPad = [.. pad];
         previousMouse = [.. mouse];
-        (previousButtons, buttons) = (buttons, previousButtons);
-        buttons.Clear();
-        axes.Clear();
+        previousButtons = new Dictionary<string, bool>(buttons, StringComparer.Ordinal);
         MouseWheel = 0;
         TypedText = "";
     }

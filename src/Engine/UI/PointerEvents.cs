@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>One pointer event as handlers receive it.</summary>
 public sealed class PointerEventData
 {
-    /// <summary>Pointer position in screen pixels (origin top left).</summary>
+    /// <summary>Pointer position in screen pixels (origin bottom left, y up).</summary>
     public Vector2 Position { get; set; }
 
     /// <summary>Movement since the previous event, in screen pixels.</summary>

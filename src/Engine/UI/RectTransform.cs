@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>An axis-aligned rectangle: position and size in reference units (y grows upward).</summary>
+/// <summary>An axis-aligned rectangle: position and size (y grows upward).</summary>
 public readonly record struct Rect(float X, float Y, float Width, float Height)
 {
     public Vector2 Min => new(X, Y);
@@ -14,8 +14,11 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 }
 
 /// <summary>
-/// The transform of an interface element: anchors (fractions of the parent's rectangle), a pivot (fraction of
-/// its own), an anchored position (pivot relative to the anchor point) and a size added to the anchors' span.
+/// The transform of an interface element. Anchors are fractions of the parent's rectangle, the pivot a
+/// fraction of the element's own; the anchored position places the pivot relative to the anchors, and the
+/// size delta is added to the anchors' span. The local position follows from these (x and y relative to the
+/// parent's pivot); assigning the position moves the anchored position along. Under an overlay canvas world
+/// units are screen pixels with the origin at the bottom left.
 /// </summary>
 public sealed class RectTransform : Transform
 {
@@ -24,36 +27,57 @@ public sealed class RectTransform : Transform
     Vector2 pivot = new(0.5f, 0.5f);
     Vector2 anchoredPosition;
     Vector2 sizeDelta = new(100, 100);
+    Vector2? rootSize;
 
-    public Vector2 AnchorMin { get => anchorMin; set { anchorMin = value; Changed(); } }
-    public Vector2 AnchorMax { get => anchorMax; set { anchorMax = value; Changed(); } }
-    public Vector2 Pivot { get => pivot; set { pivot = value; Changed(); } }
-    public Vector2 AnchoredPosition { get => anchoredPosition; set { anchoredPosition = value; Changed(); } }
-    public Vector2 SizeDelta { get => sizeDelta; set { sizeDelta = value; Changed(); } }
+    public Vector2 AnchorMin { get => anchorMin; set { anchorMin = value; Relayout(); } }
+    public Vector2 AnchorMax { get => anchorMax; set { anchorMax = value; Relayout(); } }
+    public Vector2 Pivot { get => pivot; set { pivot = value; Relayout(); } }
+    public Vector2 AnchoredPosition { get => anchoredPosition; set { anchoredPosition = value; Relayout(); } }
+    public Vector2 SizeDelta { get => sizeDelta; set { sizeDelta = value; Relayout(); } }
 
-    /// <summary>Counts layout changes, so that drawing and hit tests can cache.</summary>
-    public int Version { get; private set; }
-
-    void Changed() => Version++;
-
-    /// <summary>The parent's rectangle in canvas units, or the root rectangle for a canvas root.</summary>
-    public Rect ParentRect(Rect rootRect) => Parent is RectTransform parentRect ? parentRect.CanvasRect(rootRect) : rootRect;
-
-    /// <summary>This element's rectangle in canvas units, given the canvas's own rectangle; local scale is not applied.</summary>
-    public Rect CanvasRect(Rect rootRect)
+    /// <summary>Width and height in the element's own units.</summary>
+    public Vector2 Size
     {
-        var parentRect = ParentRect(rootRect);
-        var anchorLow = parentRect.Min + parentRect.Size * anchorMin;
-        var anchorHigh = parentRect.Min + parentRect.Size * anchorMax;
-        var size = anchorHigh - anchorLow + sizeDelta;
-        var anchorPoint = anchorLow + (anchorHigh - anchorLow) * pivot;
-        var pivotPosition = anchorPoint + anchoredPosition;
-        var min = pivotPosition - size * pivot;
-        return new Rect(min.X, min.Y, size.X, size.Y);
+        get
+        {
+            if (rootSize is { } root) return root;
+            var parentSize = ParentSize;
+            return parentSize * (anchorMax - anchorMin) + sizeDelta;
+        }
     }
 
-    /// <summary>Width and height of this element for a given root rectangle.</summary>
-    public Vector2 Size(Rect rootRect) => CanvasRect(rootRect).Size;
+    /// <summary>The rectangle in the element's own space (its pivot at the origin).</summary>
+    public Rect LocalRect
+    {
+        get
+        {
+            var size = Size;
+            return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+        }
+    }
+
+    /// <summary>The screen-space bounds of the element (world units of its canvas), with every scale applied.</summary>
+    public Rect WorldRect
+    {
+        get
+        {
+            var r = LocalRect;
+            var m = LocalToWorldMatrix;
+            var a = Vector3.Transform(new Vector3(r.X, r.Y, 0), m);
+            var b = Vector3.Transform(new Vector3(r.X + r.Width, r.Y + r.Height, 0), m);
+            var c = Vector3.Transform(new Vector3(r.X, r.Y + r.Height, 0), m);
+            var d = Vector3.Transform(new Vector3(r.X + r.Width, r.Y, 0), m);
+            var min = Vector2.Min(Vector2.Min(new(a.X, a.Y), new(b.X, b.Y)), Vector2.Min(new(c.X, c.Y), new(d.X, d.Y)));
+            var max = Vector2.Max(Vector2.Max(new(a.X, a.Y), new(b.X, b.Y)), Vector2.Max(new(c.X, c.Y), new(d.X, d.Y)));
+            return Rect.FromMinMax(min, max);
+        }
+    }
+
+    Vector2 ParentSize => Parent is RectTransform p ? p.Size : Vector2.Zero;
+    Vector2 ParentPivot => Parent is RectTransform p ? p.pivot : Vector2.Zero;
+
+    /// <summary>Where the anchored position is measured from, relative to the parent's pivot.</summary>
+    Vector2 AnchorReference => ParentSize * (anchorMin + (anchorMax - anchorMin) * pivot - ParentPivot);
 
     /// <summary>Places this element to fill its parent exactly.</summary>
     public void Stretch()
@@ -62,7 +86,47 @@ public sealed class RectTransform : Transform
         anchorMax = Vector2.One;
         anchoredPosition = Vector2.Zero;
         sizeDelta = Vector2.Zero;
-        Changed();
+        Relayout();
+    }
+
+    /// <summary>Makes this the root of a canvas of the given size, placed at <paramref name="position"/> with <paramref name="scale"/>.</summary>
+    internal void SetAsCanvasRoot(Vector2 size, Vector3 position, float scale)
+    {
+        bool changed = rootSize != size || LocalScale != new Vector3(scale, scale, 1) || LocalPosition != position;
+        if (!changed) return;
+        rootSize = size;
+        LocalScale = new Vector3(scale, scale, 1);
+        SetLocalPositionFromLayout(position);
+        foreach (var child in Children)
+            if (child is RectTransform r) r.Relayout();
+    }
+
+    internal void ClearCanvasRoot() => rootSize = null;
+
+    /// <summary>Recomputes the local position of this element and its descendants from their anchors.</summary>
+    public void Relayout()
+    {
+        if (rootSize == null && Parent is RectTransform)
+        {
+            var reference = AnchorReference + anchoredPosition;
+            SetLocalPositionFromLayout(new Vector3(reference.X, reference.Y, LocalPosition.Z));
+        }
+        foreach (var child in Children)
+            if (child is RectTransform r) r.Relayout();
+    }
+
+    protected override void OnParentAssigned(bool worldPositionStays)
+    {
+        if (!worldPositionStays) Relayout();
+    }
+
+    protected override void OnLocalPositionAssigned()
+    {
+        if (rootSize != null || Parent is not RectTransform) return;
+        var p = LocalPosition;
+        anchoredPosition = new Vector2(p.X, p.Y) - AnchorReference;
+        foreach (var child in Children)
+            if (child is RectTransform r) r.Relayout();
     }
 
     protected internal override void CopyFrom(Component original, CloneMap map)
@@ -74,6 +138,5 @@ public sealed class RectTransform : Transform
         pivot = source.pivot;
         anchoredPosition = source.anchoredPosition;
         sizeDelta = source.sizeDelta;
-        Changed();
     }
 }
