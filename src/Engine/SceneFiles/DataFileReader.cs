@@ -5,10 +5,13 @@ namespace Engine;
 
 /// <summary>
 /// Reads one YAML content file into <see cref="DataNode"/>s that keep their file and line. Syntax errors,
-/// duplicate keys, several documents and unknown anchors are reported, never thrown.
+/// duplicate keys, several documents, aliases (<c>*name</c>: content files write values out, or use prefabs) and
+/// nesting deeper than <see cref="MaximumDepth"/> are reported, never thrown.
 /// </summary>
 public static class DataFileReader
 {
+    public const int MaximumDepth = 200;
+
     /// <summary>The file's single document, or null when it could not be read (the reason is in <paramref name="errors"/>).</summary>
     public static DataNode? ReadFile(string path, ContentErrors errors)
     {
@@ -26,14 +29,13 @@ public static class DataFileReader
     public static DataNode? ReadText(string text, string file, ContentErrors errors)
     {
         var parser = new Parser(new StringReader(text));
-        var anchors = new Dictionary<string, DataNode>(StringComparer.Ordinal);
         var before = errors.Count;
         try
         {
             parser.Consume<StreamStart>();
             if (parser.Accept<StreamEnd>(out _)) return new DataScalar(file, 1, "", "", plain: true);
             parser.Consume<DocumentStart>();
-            var root = ReadNode(parser, file, anchors, errors);
+            var root = ReadNode(parser, file, 0, errors);
             parser.Consume<DocumentEnd>();
             if (parser.Accept<DocumentStart>(out var second))
                 errors.Add(file, Line(second.Start), "a content file holds one document; remove the second '---'");
@@ -46,65 +48,52 @@ public static class DataFileReader
         }
     }
 
-    static DataNode ReadNode(IParser parser, string file, Dictionary<string, DataNode> anchors, ContentErrors errors)
+    static DataNode ReadNode(IParser parser, string file, int depth, ContentErrors errors)
     {
         var ev = parser.Current ?? throw new YamlException("unexpected end of the file");
+        int line = Line(ev.Start);
+        if (depth > MaximumDepth)
+        {
+            errors.Add(file, line, $"nested more than {MaximumDepth} levels deep");
+            parser.SkipThisAndNestedEvents();
+            return new DataScalar(file, line, "", "", plain: true);
+        }
         switch (ev)
         {
             case AnchorAlias alias:
                 parser.MoveNext();
-                if (anchors.TryGetValue(alias.Value.Value, out var anchored)) return anchored;
-                errors.Add(file, Line(alias.Start), $"'*{alias.Value.Value}' refers to no anchor '&{alias.Value.Value}' above it");
-                return new DataScalar(file, Line(alias.Start), "", "", plain: true);
+                errors.Add(file, line, $"'*{alias.Value.Value}': content files do not use aliases; write the value out, or make a prefab");
+                return new DataScalar(file, line, "", "", plain: true);
             case Scalar scalar:
-            {
                 parser.MoveNext();
-                var node = new DataScalar(file, Line(scalar.Start), TagOf(scalar.Tag), scalar.Value, scalar.Style == ScalarStyle.Plain);
-                Remember(scalar.Anchor, node, anchors);
-                return node;
-            }
+                return new DataScalar(file, line, TagOf(scalar.Tag), scalar.Value, scalar.Style == ScalarStyle.Plain);
             case SequenceStart start:
             {
                 parser.MoveNext();
                 var items = new List<DataNode>();
-                while (!parser.TryConsume<SequenceEnd>(out _)) items.Add(ReadNode(parser, file, anchors, errors));
-                var node = new DataList(file, Line(start.Start), TagOf(start.Tag), items);
-                Remember(start.Anchor, node, anchors);
-                return node;
+                while (!parser.TryConsume<SequenceEnd>(out _)) items.Add(ReadNode(parser, file, depth + 1, errors));
+                return new DataList(file, line, TagOf(start.Tag), items);
             }
             case MappingStart start:
             {
                 parser.MoveNext();
                 var entries = new List<KeyValuePair<DataScalar, DataNode>>();
-                var seen = new HashSet<string>(StringComparer.Ordinal);
                 while (!parser.TryConsume<MappingEnd>(out _))
                 {
-                    var keyNode = ReadNode(parser, file, anchors, errors);
-                    var value = ReadNode(parser, file, anchors, errors);
+                    var keyNode = ReadNode(parser, file, depth + 1, errors);
+                    var value = ReadNode(parser, file, depth + 1, errors);
                     if (keyNode is not DataScalar key)
-                    {
                         errors.Add(keyNode, "a key must be a single word or text, not " + keyNode.Describe());
-                        continue;
-                    }
-                    if (!seen.Add(key.Value))
-                    {
+                    else if (entries.Exists(e => e.Key.Value == key.Value))
                         errors.Add(key, $"key '{key.Value}' appears twice in the same map");
-                        continue;
-                    }
-                    entries.Add(new(key, value));
+                    else
+                        entries.Add(new(key, value));
                 }
-                var node = new DataMap(file, Line(start.Start), TagOf(start.Tag), entries);
-                Remember(start.Anchor, node, anchors);
-                return node;
+                return new DataMap(file, line, TagOf(start.Tag), entries);
             }
             default:
                 throw new YamlException(ev.Start, ev.End, $"unexpected {ev.GetType().Name}");
         }
-    }
-
-    static void Remember(YamlDotNet.Core.AnchorName anchor, DataNode node, Dictionary<string, DataNode> anchors)
-    {
-        if (!anchor.IsEmpty) anchors[anchor.Value] = node;
     }
 
     static string TagOf(TagName tag) => tag.IsEmpty ? "" : tag.Value;

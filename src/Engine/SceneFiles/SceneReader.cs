@@ -101,7 +101,12 @@ internal sealed class SceneReader
             errors.Add(include, $"{where}: !include needs a file name");
             return;
         }
-        var full = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(include.File) ?? ".", include.Value));
+        var full = IncludedPath(include);
+        if (full == null)
+        {
+            errors.Add(include, $"{where}: !include '{include.Value}' is not a file name");
+            return;
+        }
         if (!content.Contains(full))
         {
             errors.Add(include, $"{where}: !include '{include.Value}' lies outside the content folder");
@@ -121,6 +126,12 @@ internal sealed class SceneReader
         openFiles.Push(full);
         if (DataFileReader.ReadFile(full, errors) is { } root) ReadObjectList(root, parent, into, $"{where} (included from {Path.GetFileName(include.File)})");
         openFiles.Pop();
+    }
+
+    static string? IncludedPath(DataScalar include)
+    {
+        try { return Path.GetFullPath(Path.Combine(Path.GetDirectoryName(include.File) ?? ".", include.Value)); }
+        catch (ArgumentException) { return null; }
     }
 
     // Objects
@@ -151,7 +162,7 @@ internal sealed class SceneReader
         if (map.Get("components") is { } components) ReadComponents(components, plan);
         if (map.Get("children") is { } children)
         {
-            if (children is DataList or DataScalar { IsNull: true, Tag: "" }) ReadObjectList(children, plan, plan.Children, plan.Path + " children");
+            if (children is DataList or DataScalar { IsNull: true, Tag: "" } or DataScalar { Tag: "!include" }) ReadObjectList(children, plan, plan.Children, plan.Path + " children");
             else errors.Add(children, $"{plan.Path} children: expected a list of objects, got {children.Describe()}");
         }
         return plan;

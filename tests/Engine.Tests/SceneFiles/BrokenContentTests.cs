@@ -65,6 +65,9 @@ public sealed class BrokenContentTests
         ["text for a record"] = Scene(4, "/A ValueHolder.Single: expected a map of Entry fields, got 'x'", Holder("Single: x")),
         ["include as a field value"] = Scene(4, "/A ValueHolder.Numbers: !include splices objects", Holder("Numbers: !include numbers.yaml")),
         ["unquoted reference"] = Scene(4, "YAML syntax:", Holder("Other: @/A")),
+        ["alias"] = Scene(5, "'*n': content files do not use aliases", Holder("Count: &n 3\n      Big: *n")),
+        ["nesting too deep"] = Scene(4, "nested more than 200 levels deep", Holder("Numbers: " + new string('[', 300) + new string(']', 300))),
+        ["include that is not a file name"] = Scene(1, "!include 'a\0b' is not a file name", "- !include \"a\\0b\"\n"),
         ["two documents"] = Scene(2, "a content file holds one document", "- name: A\n---\n- name: B\n"),
 
         // Unresolved references

@@ -106,9 +106,12 @@ public sealed class SceneLoadTests : IDisposable
             - type: CallReceiver
             - type: LifeProbe
               enabled: false
-          children:
-            - name: Child
-              transform: { position: [0, 1, 0] }
+          children: !include child.yaml
+        """;
+
+    const string Child = """
+        name: Child
+        transform: { position: [0, 1, 0] }
         """;
 
     readonly ContentFolder folder = new(Assets);
@@ -119,6 +122,7 @@ public sealed class SceneLoadTests : IDisposable
         folder.Write("prefabs/desk.yaml", Desk);
         folder.Write("scenes/Sample.yaml", Sample);
         folder.Write("scenes/Sample/more.yaml", More);
+        folder.Write("scenes/Sample/child.yaml", Child);
     }
 
     public void Dispose()
