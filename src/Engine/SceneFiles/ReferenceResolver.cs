@@ -45,7 +45,6 @@ internal sealed class ReferenceResolver(IReadOnlyList<ObjectPlan> objects, IRead
     {
         var parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
         IReadOnlyList<ObjectPlan> level = roots;
-        string at = "the scene";
         string prefix = "";
         foreach (var part in parts)
         {
@@ -53,10 +52,9 @@ internal sealed class ReferenceResolver(IReadOnlyList<ObjectPlan> objects, IRead
             if (next == null)
                 return $"no object '{path}': {(prefix.Length == 0 ? "the scene has no root" : $"'{prefix}' has no child")} '{part}'{Suggestions.Hint(part, level.Select(o => o.Name))}";
             prefix += "/" + part;
-            at = prefix;
             level = next.Children;
         }
-        return $"no object '{path}' (stopped at {at})";
+        return $"no object '{path}'";
     }
 
     ObjectPlan? FindRelative(ReferencePlan r)

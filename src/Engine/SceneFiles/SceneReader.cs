@@ -9,6 +9,29 @@ namespace Engine;
 /// object may refer to one written further down, and per-level lists are checked against the level table.
 /// Safe to run on a worker thread.
 /// </summary>
+/// <remarks>
+/// The format, structure in lower case and data by C# name:
+/// <code>
+/// - name: Desk2                      # required; no '/', '#', '.' or '..'
+///   active: false                    # default true
+///   tag: Furniture                   # default "Untagged"
+///   transform: { position: [1, 0, 2], rotation: [0, 90, 0], scale: [1, 1, 1] }   # rotation in Euler degrees
+///   # or, for interface elements: rect: { anchorMin, anchorMax, pivot, anchoredPosition, sizeDelta, rotation, scale }
+///   components:
+///     - type: CheckClassWork         # simple name, or full name when two assemblies share it
+///       enabled: true
+///       answers: [2, 0, 1]           # fields by exact C# name; see DesignerMembers for which members count
+///       teacher: "@/School/Teacher"  # references are quoted: "@/Path", "@/Path#Component", "@./Child", "@../Sibling"
+///       OnDone: [ { target: "@/GM#GameManager", method: LevelComplete } ]
+///   children:
+///     - !include classroom/desk2-books.yaml
+///     - prefab: book                 # a prefab with overrides: name, active, tag, transform or rect keys,
+///       name: Book1                  # component fields (by type), and children added after its own
+/// </code>
+/// Values: whole numbers, numbers, true/false, texts, enums by name or number, vectors [x, y(, z(, w))],
+/// quaternions as Euler [x, y, z], colours "#rrggbb" / "#rrggbbaa", records as maps, arrays and lists as YAML
+/// lists, assets as "kind:name" from the asset manifest. <c>~</c> leaves a reference or record unset and a list empty.
+/// </remarks>
 internal sealed class SceneReader
 {
     static readonly string[] objectKeys = ["name", "active", "tag", "transform", "rect", "components", "children", "prefab"];

@@ -12,6 +12,21 @@ public sealed class ContentCheckTests
     }
 
     [Fact]
+    public void Every_shipped_scene_loads_and_runs_without_errors()
+    {
+        using var engine = new EngineFixture();
+        var names = SceneContent.Open(ContentFolder.Shipped(), ContentFolder.Types).RegisterScenes(engine.Runtime.Scenes);
+        Assert.NotEmpty(names);
+        foreach (var name in names)
+        {
+            engine.Runtime.Scenes.LoadNow(name);
+            engine.Step(10);
+            Assert.NotEmpty(engine.Runtime.Scenes.ActiveScene.RootObjects);
+        }
+        Assert.Empty(engine.Log.Errors);
+    }
+
+    [Fact]
     public void A_broken_reference_in_a_copy_fails_the_check_naming_its_file_and_line()
     {
         using var copy = ContentFolder.CopyOfShipped();
