@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>Collects every problem found while reading content, so that one run reports them all.</summary>
-public sealed class ContentErrors
+internal sealed class ContentErrors
 {
     readonly List<ContentError> errors = [];
 

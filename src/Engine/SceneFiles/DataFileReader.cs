@@ -8,7 +8,7 @@ namespace Engine;
 /// duplicate keys, several documents, aliases (<c>*name</c>: content files write values out, or use prefabs) and
 /// nesting deeper than <see cref="MaximumDepth"/> are reported, never thrown.
 /// </summary>
-public static class DataFileReader
+internal static class DataFileReader
 {
     public const int MaximumDepth = 200;
 

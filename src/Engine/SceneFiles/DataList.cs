@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>A list of a content file.</summary>
-public sealed class DataList(string file, int line, string tag, IReadOnlyList<DataNode> items) : DataNode(file, line, tag)
+internal sealed class DataList(string file, int line, string tag, IReadOnlyList<DataNode> items) : DataNode(file, line, tag)
 {
     public IReadOnlyList<DataNode> Items { get; } = items;
 

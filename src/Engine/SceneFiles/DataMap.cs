@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>A map of a content file: its keys in written order, each key a scalar.</summary>
-public sealed class DataMap(string file, int line, string tag, IReadOnlyList<KeyValuePair<DataScalar, DataNode>> entries) : DataNode(file, line, tag)
+internal sealed class DataMap(string file, int line, string tag, IReadOnlyList<KeyValuePair<DataScalar, DataNode>> entries) : DataNode(file, line, tag)
 {
     public IReadOnlyList<KeyValuePair<DataScalar, DataNode>> Entries { get; } = entries;
 

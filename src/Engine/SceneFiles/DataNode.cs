@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>A node of a content file (scalar, map or list) that remembers the file and line it came from.</summary>
-public abstract class DataNode(string file, int line, string tag)
+internal abstract class DataNode(string file, int line, string tag)
 {
     public string File { get; } = file;
 

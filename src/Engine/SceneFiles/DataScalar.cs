@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>A single value of a content file. Plain (unquoted) scalars may mean numbers, booleans or nothing; quoted ones are always text.</summary>
-public sealed class DataScalar(string file, int line, string tag, string value, bool plain) : DataNode(file, line, tag)
+internal sealed class DataScalar(string file, int line, string tag, string value, bool plain) : DataNode(file, line, tag)
 {
     public string Value { get; } = value;
 
