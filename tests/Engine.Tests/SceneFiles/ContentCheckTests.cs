@@ -1,0 +1,71 @@
+namespace Engine.Tests.SceneFiles;
+
+public sealed class ContentCheckTests
+{
+    [Fact]
+    public void The_shipped_content_passes_the_check()
+    {
+        var output = new StringWriter();
+        int exit = ContentCheck.Run(ContentFolder.Shipped(), output, ContentFolder.Types);
+        Assert.True(exit == 0, output.ToString());
+        Assert.Contains("no errors", output.ToString());
+    }
+
+    [Fact]
+    public void Every_shipped_scene_loads_and_runs_without_errors()
+    {
+        using var engine = new EngineFixture();
+        var names = SceneContent.Open(ContentFolder.Shipped(), ContentFolder.Types).RegisterScenes(engine.Runtime.Scenes);
+        Assert.NotEmpty(names);
+        foreach (var name in names)
+        {
+            engine.Runtime.Scenes.LoadNow(name);
+            engine.Step(10);
+            Assert.NotEmpty(engine.Runtime.Scenes.ActiveScene.RootObjects);
+        }
+        Assert.Empty(engine.Log.Errors);
+    }
+
+    [Fact]
+    public void A_broken_reference_in_a_copy_fails_the_check_naming_its_file_and_line()
+    {
+        using var copy = ContentFolder.CopyOfShipped();
+        var scene = Path.Combine(copy.Root, "scenes", "TownSample.yaml");
+        var lines = File.ReadAllLines(scene);
+        int index = Array.FindIndex(lines, l => l.Contains("\"@/Street/Blue House/Doorbell#AudioSource\""));
+        Assert.True(index >= 0, "the sample scene has no reference to break");
+        lines[index] = lines[index].Replace("Blue House", "Green House");
+        File.WriteAllLines(scene, lines);
+
+        var output = new StringWriter();
+        int exit = ContentCheck.Run(copy.Root, output, ContentFolder.Types);
+
+        Assert.Equal(1, exit);
+        var reported = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(reported.Length == 2, output.ToString());
+        Assert.StartsWith($"{scene}:{index + 1}: /Interface/Doorbell Button Button.OnClick[0].target: no object '/Street/Green House/Doorbell': '/Street' has no child 'Green House'", reported[0]);
+        Assert.Equal("content check: 1 error(s)", reported[1].Trim());
+    }
+
+    [Fact]
+    public void A_missing_content_folder_fails_the_check()
+    {
+        var output = new StringWriter();
+        var missing = Path.Combine(Path.GetTempPath(), "no-content-" + Guid.NewGuid().ToString("N"));
+        Assert.Equal(1, ContentCheck.Run(missing, output, ContentFolder.Types));
+        Assert.Contains("the content folder does not exist", output.ToString());
+    }
+
+    [Fact]
+    public void The_check_builds_nothing_into_the_running_scene()
+    {
+        using var engine = new EngineFixture();
+        int before = LifeProbe.Awakened;
+        using var folder = new ContentFolder();
+        folder.Write("scenes/Probe.yaml", "- name: P\n  components:\n    - type: LifeProbe\n");
+        Assert.True(folder.Check().IsClean);
+        Assert.Empty(engine.Runtime.Scenes.ActiveScene.RootObjects);
+        Assert.Equal(before, LifeProbe.Awakened);
+        Assert.Same(engine.Runtime, Runtime.Current);
+    }
+}
