@@ -43,8 +43,6 @@ public sealed class MinimapOverlay : Component
 
     float visibility;
     Animator? animator;
-    MinimapView? cached;
-    int cachedFrame = -1;
 
     /// <summary>Makes the map follow <paramref name="target"/> (null for nothing).</summary>
     public void Follow(SceneObject? target) => Target = target?.Transform;
@@ -61,7 +59,8 @@ public sealed class MinimapOverlay : Component
         }
     }
 
-    protected override void OnEnable() => visibility = IsShown ? 1f : 0f;
+    /// <summary>The map starts fully shown or hidden; later changes slide.</summary>
+    protected override void Start() => visibility = IsShown ? 1f : 0f;
 
     protected override void LateUpdate()
     {
@@ -69,17 +68,8 @@ public sealed class MinimapOverlay : Component
         visibility = MathUtil.MoveTowards(visibility, IsShown ? 1f : 0f, step);
     }
 
-    /// <summary>The map of this frame.</summary>
+    /// <summary>What the map shows now.</summary>
     public MinimapView Snapshot()
-    {
-        int frame = SceneObject.Runtime.Clock.FrameCount;
-        if (cached != null && cachedFrame == frame) return cached;
-        cached = Build();
-        cachedFrame = frame;
-        return cached;
-    }
-
-    MinimapView Build()
     {
         var registry = MinimapRegistry.For(SceneObject.Runtime);
         var zones = new List<MinimapZone>();
