@@ -70,15 +70,17 @@ public static class VideoAds
         }, ads.Settings.InitializeSeconds);
     }
 
+    /// <summary>Loads a placement after a short delay; a load asked for before initialisation has completed fails.</summary>
     public static void Load(string placementId, IVideoAdsLoadListener? listener)
     {
         var ads = Ads;
         var state = For(ads);
         placementId ??= "";
+        bool initialized = state.Initialized;
         ads.Note(AdFormat.Video, placementId, "load");
         ads.Post(() =>
         {
-            var failure = !state.Initialized ? (VideoAdsError.NotInitialized, "video advertising is not initialised")
+            var failure = !initialized ? (VideoAdsError.NotInitialized, "video advertising is not initialised")
                 : placementId != ads.Settings.Units.VideoPlacement ? (VideoAdsError.InvalidArgument, $"unknown placement '{placementId}'")
                 : ads.Settings.NoAds ? (VideoAdsError.AdsDisabled, "advertising is switched off")
                 : !ads.IsReachable ? (VideoAdsError.NetworkError, "the network cannot be reached")
