@@ -327,8 +327,8 @@ public class AdsTests
         kit.Step();
 
         Assert.Equal([
-            $"load failed {Units.VideoPlacement} NotInitialized",
             "initialized",
+            $"load failed {Units.VideoPlacement} NotInitialized",
             "load failed Rewarded_Android InvalidArgument",
             $"loaded {Units.VideoPlacement}",
             "show start",
