@@ -36,7 +36,7 @@ internal static class AdCanvas
         Text(Element("Title", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(1000, 90)), promotion.Title, 64, Color.White);
         Text(Element("Body", panel.Transform, new Vector2(0.5f), new Vector2(0, -20), new Vector2(960, 220)), promotion.Body, 40, new Color(0.2f, 0.2f, 0.25f));
         var card = root.AddComponent<AdCard>();
-        card.CloseButton = Button("Close", panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(320, 100), "Close", promotion.Accent, card.Close);
+        Button("Close", panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(320, 100), "Close", promotion.Accent, card.Close);
         return card;
     }
 
@@ -55,7 +55,6 @@ internal static class AdCanvas
 /// <summary>The full-screen card on screen: closed by its button or the back key.</summary>
 internal sealed class AdCard : Component
 {
-    public Button? CloseButton;
     Action? closing;
 
     public bool IsOpen => closing != null && !SceneObject.IsDestroyed;

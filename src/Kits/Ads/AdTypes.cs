@@ -16,10 +16,7 @@ public readonly record struct AdSize(int Width, int Height)
 }
 
 /// <summary>A request for an advertisement; the house advertisements need nothing in it.</summary>
-public sealed class AdRequest
-{
-    public IReadOnlyList<string> Keywords { get; init; } = [];
-}
+public sealed class AdRequest;
 
 public sealed record AdError(AdErrorCode Code, string Message)
 {

@@ -10,7 +10,14 @@ public static class ControlKeys
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
 
     /// <summary>The back key is held.</summary>
-    public static bool BackKey => IsBackHeld(State);
+    public static bool BackKey
+    {
+        get
+        {
+            var s = State;
+            return s.GetKey(Key.Escape) || s.GetGamepadButton(GamepadButton.B) || s.GetGamepadButton(GamepadButton.Back);
+        }
+    }
 
     /// <summary>The back key went down this frame.</summary>
     public static bool BackKeyDown
@@ -21,7 +28,4 @@ public static class ControlKeys
             return s.GetKeyDown(Key.Escape) || s.GetGamepadButtonDown(GamepadButton.B) || s.GetGamepadButtonDown(GamepadButton.Back);
         }
     }
-
-    public static bool IsBackHeld(InputState s) =>
-        s.GetKey(Key.Escape) || s.GetGamepadButton(GamepadButton.B) || s.GetGamepadButton(GamepadButton.Back);
 }

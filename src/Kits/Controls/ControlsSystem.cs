@@ -24,9 +24,6 @@ public sealed class ControlsSystem : IFrameSystem
         return runtime.GetOrAddSystem(() => new ControlsSystem(runtime));
     }
 
-    /// <summary>Number of controls writing input now.</summary>
-    public int ActiveCount => controls.Count;
-
     internal void Add(IInputControl control)
     {
         if (!controls.Contains(control)) controls.Add(control);

@@ -10,13 +10,9 @@ public abstract class HoldableElement : Component, IPointerDownHandler, IPointer
     /// <summary>The left button went down on this element and is still held.</summary>
     public bool IsPointerHeld => pressed && IsActiveAndEnabled && SceneObject.Runtime.Input.GetMouseButton(MouseButton.Left);
 
-    /// <summary>Where the current press started, in screen pixels.</summary>
-    public Vector2 PressPosition { get; private set; }
-
     public void OnPointerDown(PointerEventData eventData)
     {
         pressed = true;
-        PressPosition = eventData.Position;
         Pressed(eventData.Position);
     }
 

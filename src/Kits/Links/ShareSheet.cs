@@ -13,7 +13,6 @@ public interface IClipboard
 public sealed class RecordingClipboard : IClipboard
 {
     public List<string> Copied { get; } = [];
-    public string? Text => Copied.Count > 0 ? Copied[^1] : null;
     public void SetText(string text) => Copied.Add(text);
 }
 
@@ -48,9 +47,6 @@ public sealed class ShareSheet
     public IReadOnlyList<ShareRecord> Records => records;
 
     public bool IsOpen => current != null && panel.IsAlive();
-
-    /// <summary>The chooser panel on screen, if open.</summary>
-    public SceneObject? Panel => IsOpen ? panel : null;
 
     /// <summary>Opens the chooser for <paramref name="request"/>; one that was open is cancelled.</summary>
     public ShareRecord Show(ShareRequest request)

@@ -210,9 +210,6 @@ public sealed class Tween<T> : Tween
 
     public T To { get; }
 
-    /// <summary>The value most recently applied.</summary>
-    public T? Current { get; private set; }
-
     /// <summary>Receives every value applied.</summary>
     public Action<T>? OnUpdate { get; set; }
 
@@ -224,7 +221,6 @@ public sealed class Tween<T> : Tween
     private protected override void Apply(float progress)
     {
         var value = interpolate(From, To, progress);
-        Current = value;
         write?.Invoke(value);
         OnUpdate?.Invoke(value);
     }

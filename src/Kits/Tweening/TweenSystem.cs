@@ -15,9 +15,6 @@ public sealed class TweenSystem : IFrameSystem
 
     public static TweenSystem For(Runtime runtime) => runtime.GetOrAddSystem(() => new TweenSystem(runtime));
 
-    /// <summary>Tweens waiting or running.</summary>
-    public int ActiveCount => running.Count(t => t.IsActive) + added.Count(t => t.IsActive);
-
     internal void Add(Tween tween) => (stepping ? added : running).Add(tween);
 
     public void RealTimeStep(float unscaledDeltaTime)

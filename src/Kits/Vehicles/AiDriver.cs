@@ -39,15 +39,6 @@ public sealed class AiDriver : Component
         : Route.IsAlive() ? [.. Route!.Children.Where(c => c.IsAlive())]
         : [];
 
-    public Transform? CurrentTarget
-    {
-        get
-        {
-            var points = Points;
-            return points.Count == 0 ? null : points[Math.Clamp(CurrentWaypoint, 0, points.Count - 1)];
-        }
-    }
-
     internal DrivingCommand Decide(CarController car)
     {
         var points = Points;
@@ -94,14 +85,6 @@ public sealed class AiDriver : Component
         CurrentWaypoint = 0;
         LapsCompleted++;
         return true;
-    }
-
-    /// <summary>Starts the route again from its first waypoint.</summary>
-    public void Restart()
-    {
-        CurrentWaypoint = 0;
-        LapsCompleted = 0;
-        Finished = false;
     }
 
     /// <summary>Brakes until the car is nearly still, then lets it roll out.</summary>

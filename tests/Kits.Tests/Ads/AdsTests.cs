@@ -74,6 +74,9 @@ public class AdsTests
         ad.Show();
         kit.Step();
         Assert.Equal("failed AlreadyUsed", journal[^1]);
+        Assert.Equal(["initialize", "load Interstitial house-interstitial-high", "loaded Interstitial house-interstitial-high",
+            "show Interstitial house-interstitial-high", "close Interstitial house-interstitial-high", "show failed Interstitial house-interstitial-high"],
+            HouseAds.Journal.Select(e => e.ToString()));
     }
 
     [Fact]
@@ -102,7 +105,7 @@ public class AdsTests
     {
         using var kit = new KitFixture();
         Initialize(kit);
-        var ad = Load<InterstitialAd>(kit, cb => InterstitialAd.Load(Units.InterstitialLow, new AdRequest(), cb), out _)!;
+        var ad = Load<InterstitialAd>(kit, cb => InterstitialAd.Load(AdTestUnits.For(AdFormat.Interstitial), new AdRequest(), cb), out _)!;
         var journal = Watch(ad);
         ad.Show();
         kit.Step();

@@ -158,7 +158,9 @@ public class MinimapTests
         var element = kit.Element("Map", size: new Vector2(300, 300), position: new Vector2(-100, 50));
         var overlay = element.AddComponent<MinimapOverlay>();
         kit.Step();
-        Assert.Equal(element.RectTransform!.WorldRect, overlay.Snapshot().ScreenRect);
-        Assert.Equal(150f, overlay.Snapshot().ScreenRect.Width, 3);
+        var view = overlay.Snapshot();
+        Assert.Equal(element.RectTransform!.WorldRect, view.ScreenRect);
+        Assert.Equal(150f, view.ScreenRect.Width, 3);
+        Assert.Equal(view.ScreenRect.Center, view.ToScreen(view.ToMap(view.ViewCenter)));
     }
 }
