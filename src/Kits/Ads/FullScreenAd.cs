@@ -13,7 +13,6 @@ public abstract class FullScreenAd
         Format = format;
         UnitId = unitId;
         Promotion = promotion;
-        LoadedAt = ads.Runtime.Platform.Clock.Now;
     }
 
     private protected AdsRuntime Ads { get; }
@@ -22,11 +21,7 @@ public abstract class FullScreenAd
     public string UnitId { get; }
     public HousePromotion Promotion { get; }
 
-    /// <summary>Local time the advertisement arrived.</summary>
-    public DateTime LoadedAt { get; }
-
     public bool IsShown { get; private set; }
-    public bool IsShowing { get; private set; }
     public bool IsDestroyed { get; private set; }
 
     public event Action<AdValue>? Paid;
@@ -60,12 +55,10 @@ public abstract class FullScreenAd
             return;
         }
         IsShown = true;
-        IsShowing = true;
         Ads.Note(Format, UnitId, "show");
         var card = AdCanvas.Card(KindLabel, Promotion, Ads.Settings.TestMode);
         card.OnClose(() =>
         {
-            IsShowing = false;
             Ads.Card = null;
             Ads.Note(Format, UnitId, "close");
             Ads.Post(() =>

@@ -29,7 +29,7 @@ public sealed class ControlButton : HoldableElement, IInputControl
     void IInputControl.Write(InputState input, float unscaledDeltaTime)
     {
         var (keys, pad) = Keys.Length == 0 && GamepadButtons.Length == 0 ? StandardBindings.ForButton(ButtonName) : (Keys, GamepadButtons);
-        IsHeld = IsPointerHeld || StandardBindings.AnyHeld(input, keys) || StandardBindings.AnyHeld(input, pad);
+        IsHeld = IsShown && (IsPointerHeld || StandardBindings.AnyHeld(input, keys) || StandardBindings.AnyHeld(input, pad));
         if (IsHeld) input.SetButton(ButtonName, true);
     }
 }

@@ -8,7 +8,19 @@ public abstract class HoldableElement : Component, IPointerDownHandler, IPointer
     bool pressed;
 
     /// <summary>The left button went down on this element and is still held.</summary>
-    public bool IsPointerHeld => pressed && IsActiveAndEnabled && SceneObject.Runtime.Input.GetMouseButton(MouseButton.Left);
+    public bool IsPointerHeld => pressed && IsShown && SceneObject.Runtime.Input.GetMouseButton(MouseButton.Left);
+
+    /// <summary>On screen: enabled, on an active object, and every canvas above it enabled.</summary>
+    public bool IsShown => IsShownOnCanvas(this);
+
+    /// <summary>Whether <paramref name="component"/> is on screen: enabled, active, and no canvas above it disabled.</summary>
+    public static bool IsShownOnCanvas(Component component)
+    {
+        if (!component.IsActiveAndEnabled) return false;
+        for (var t = component.Transform; t != null; t = t.Parent)
+            if (t.SceneObject.GetComponent<Canvas>() is { Enabled: false }) return false;
+        return true;
+    }
 
     public void OnPointerDown(PointerEventData eventData)
     {

@@ -47,7 +47,7 @@ public sealed class SwipeArea : HoldableElement, IInputControl
             value += (pointer - lastPointer) / CanvasScale() * Sensitivity;
             lastPointer = pointer;
         }
-        if (UseGamepad) value += StandardBindings.ApplyDeadZone(input.RightStick, StickDeadZone) * StickRate * unscaledDeltaTime;
+        if (UseGamepad && IsShown) value += StandardBindings.ApplyDeadZone(input.RightStick, StickDeadZone) * StickRate * unscaledDeltaTime;
         Value = value;
         ControlsSystem.MergeAxis(input, HorizontalAxis, value.X);
         ControlsSystem.MergeAxis(input, VerticalAxis, value.Y);

@@ -42,7 +42,7 @@ public sealed class VirtualJoystick : HoldableElement, IInputControl
 
     void IInputControl.Write(InputState input, float unscaledDeltaTime)
     {
-        Value = IsPointerHeld ? PointerValue(input.MousePosition) : DeviceValue(input);
+        Value = !IsShown ? Vector2.Zero : IsPointerHeld ? PointerValue(input.MousePosition) : DeviceValue(input);
         PlaceKnob();
         ControlsSystem.MergeAxis(input, HorizontalAxis, Value.X);
         ControlsSystem.MergeAxis(input, VerticalAxis, Value.Y);

@@ -55,8 +55,6 @@ public abstract class Tween
     /// <summary>Waiting for its delay or running; false once completed or cancelled.</summary>
     public bool IsActive { get; private set; } = true;
 
-    public bool HasStarted => started;
-
     /// <summary>Stops the tween where it is, without its completion.</summary>
     public void Cancel() => IsActive = false;
 

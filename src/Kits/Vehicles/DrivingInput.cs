@@ -45,7 +45,7 @@ public sealed class DrivingInput
         float throttle = 0, steer = 0;
         foreach (var b in buttons)
         {
-            if (!b.IsActiveAndEnabled || !b.IsHeld(input)) continue;
+            if (!b.IsHeld(input)) continue;
             switch (b.Role)
             {
                 case DrivingRole.Gas: throttle += 1; break;
@@ -56,7 +56,7 @@ public sealed class DrivingInput
         }
         foreach (var panel in panels)
         {
-            if (!panel.IsActiveAndEnabled || !panel.UseGamepad) continue;
+            if (!panel.UseGamepad || !HoldableElement.IsShownOnCanvas(panel)) continue;
             Vector2 stick = StandardBindings.ApplyDeadZone(input.LeftStick, panel.StickDeadZone);
             throttle += stick.Y;
             steer += stick.X;
@@ -96,7 +96,7 @@ public sealed class DrivingButton : HoldableElement
     public bool IsHeld(InputState input)
     {
         var (keys, pad) = Keys.Length == 0 && GamepadButtons.Length == 0 ? StandardFor(Role) : (Keys, GamepadButtons);
-        return IsPointerHeld || StandardBindings.AnyHeld(input, keys) || StandardBindings.AnyHeld(input, pad);
+        return IsShown && (IsPointerHeld || StandardBindings.AnyHeld(input, keys) || StandardBindings.AnyHeld(input, pad));
     }
 }
 

@@ -59,12 +59,13 @@ public class ControlsTests
             Assert.InRange(new Vector2(h, v).Length(), 0.5f, 1.42f);
         }
 
-        using (var kit = new KitFixture())
+        foreach (var hide in new Action<KitFixture, VirtualJoystick>[] { (_, j) => j.SceneObject.SetActive(false), (k, _) => k.Canvas.Enabled = false })
         {
+            using var kit = new KitFixture();
             var joystick = Joystick(kit);
             var probe = InputProbe.Create();
             kit.Step();
-            joystick.SceneObject.SetActive(false);
+            hide(kit, joystick);
             Hold(kit, device, joystick);
             Assert.All(probe.Movement, m => Assert.Equal((0f, 0f), m));
         }

@@ -72,6 +72,11 @@ public class VehicleTests
         track.Panel.SetActive(false);
         track.Kit.Step(2);
         Assert.Equal((0f, 0f), (track.Car.Throttle, track.Car.Steer));
+
+        track.Panel.SetActive(true);
+        track.Kit.Canvas.Enabled = false;
+        track.Kit.Step(2);
+        Assert.Equal((0f, 0f), (track.Car.Throttle, track.Car.Steer));
     }
 
     [Fact]
