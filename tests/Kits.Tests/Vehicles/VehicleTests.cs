@@ -16,10 +16,16 @@ public class VehicleTests
 
         public Track(bool ai = false)
         {
-            Kit.Runtime.AddSystem(new StandInPhysics());
+            var ground = new SceneObject("Ground");
+            ground.Transform.Position = new Vector3(0, -0.5f, 0);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(1000, 1, 1000);
             var car = new SceneObject("Car");
             car.SetActive(false);
+            var shell = car.AddComponent<BoxCollider>();
+            shell.Center = new Vector3(0, 0.6f, 0);
+            shell.Size = new Vector3(1.8f, 1.2f, 4f);
             Body = car.AddComponent<Rigidbody>();
+            Body.FreezeRotationX = Body.FreezeRotationZ = true;
             Body.Drag = 0.05f;
             Wheel = new SceneObject("Rear wheel").Transform;
             Wheel.SetParent(car.Transform);
@@ -173,6 +179,22 @@ public class VehicleTests
     }
 
     [Fact]
+    public void The_car_keeps_to_the_ground_while_driving_and_a_wall_stops_it()
+    {
+        using var track = new Track();
+        var wall = new SceneObject("Wall");
+        wall.Transform.Position = new Vector3(0, 1, 20);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(20, 2, 1);
+        track.Drive(2f, Key.W, Key.D);
+        Assert.Equal(0f, track.Car.Transform.Position.Y, 1);
+        track.Car.Transform.Rotation = Quaternion.Identity;
+        track.Drive(6f, Key.W);
+        Assert.InRange(track.Car.Transform.Position.Z, 15f, 17.6f);
+        Assert.InRange(track.Car.ForwardSpeed, -0.5f, 0.5f);
+        Assert.Equal(0f, track.Car.Transform.Position.Y, 1);
+    }
+
+    [Fact]
     public void A_car_without_a_rigid_body_reports_it_once()
     {
         using var kit = new KitFixture();
@@ -280,7 +302,7 @@ public class VehicleTests
         var justAfter = camera.Transform.Position;
         Assert.True(justAfter.X > -1f, "the camera does not jump behind at once");
         track.Kit.RunSeconds(3);
-        var behind = new Vector3(-chase.Distance, chase.Height, 0);
+        var behind = track.Car.Transform.Position + new Vector3(-chase.Distance, chase.Height, 0);
         Assert.True(Vector3.Distance(behind, camera.Transform.Position) < 0.05f, $"{camera.Transform.Position}");
         Assert.True(Vector3.Dot(camera.Transform.Forward, Vector3.UnitX) > 0.9f);
 
