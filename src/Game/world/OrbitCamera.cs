@@ -28,6 +28,8 @@ public class OrbitCamera : Component
 
     public const string WallTag = "Wall";
 
+    static readonly QueryFilter WallsOnly = new() { Tag = WallTag };
+
     /// <summary>The orbit camera on a camera object.</summary>
     public static OrbitCamera? Of(SceneObject cameraObject) => cameraObject.GetComponent<OrbitCamera>();
 
@@ -63,7 +65,7 @@ public class OrbitCamera : Component
         var targetPosition = target.Position;
         var position = targetPosition - Vector3.Transform(new Vector3(targetSide, 0, 1), r) * distance + new Vector3(0, targetHeight, 0);
         var from = new Vector3(targetPosition.X - targetSide, targetPosition.Y + targetHeight, targetPosition.Z);
-        if (Physics.Linecast(from, position, out var hit, QueryFilter.WithTag(WallTag)))
+        if (Physics.Linecast(from, position, out var hit, WallsOnly))
         {
             lastWallHit = hit;
             position = hit.Point + 0.1f * hit.Normal;
