@@ -173,29 +173,9 @@ public partial class GameManager
 
     System.Collections.IEnumerator Fade()
     {
-        var group = f_Image!.GetComponent<CanvasGroup>()!;
-        f_Image.SceneObject.SetActive(true);
-        group.Alpha = 0;
-        for (int i = 0; i < 21; i++)
-        {
-            group.Alpha += 0.05f;
-            yield return new WaitForSeconds(0.005f);
-        }
+        yield return ScreenFade.Cover(f_Image!);
         yield return new WaitForSeconds(1f);
-        StartSequence(UnFade());
-    }
-
-    System.Collections.IEnumerator UnFade()
-    {
-        var group = f_Image!.GetComponent<CanvasGroup>()!;
-        f_Image.SceneObject.SetActive(true);
-        group.Alpha = 1;
-        for (int i = 0; i < 21; i++)
-        {
-            group.Alpha -= 0.05f;
-            yield return new WaitForSeconds(0.005f);
-        }
-        f_Image.SceneObject.SetActive(false);
+        StartSequence(ScreenFade.Uncover(f_Image!));
     }
 
     public void EyeBlinkCutScene(string statement, float time)
