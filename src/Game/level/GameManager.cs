@@ -50,17 +50,17 @@ public partial class GameManager : Component
     public class LevelPosions
     {
         public SceneObject[] MainPlayer = [];
-        public SceneObject[] otherPlayers = [];
+        [PerLevel] public SceneObject[] otherPlayers = [];
     }
 
     public static GameManager? Instance { get; private set; }
 
-    public Levels[] levels = [];
-    public SceneObject[] ChangedPlayers = [];
+    [LevelTable] public Levels[] levels = [];
+    [PerLevel] public SceneObject[] ChangedPlayers = [];
     public SceneObject? Controls;
     public Players PlayersUsed = new();
     public SceneObject[] LevelZones = [];
-    public changeCamePosition[] positionChange = [];
+    [PerLevel] public changeCamePosition[] positionChange = [];
     public LevelPosions PlayerPositions = new();
     public SceneObject? MainCamera;
     public SceneObject[] VehicleCameras = [];
