@@ -26,24 +26,6 @@ public sealed class ContentFolder : IDisposable
 
     public ContentCheckReport Check() => ContentCheck.Run(Root, Types);
 
-    /// <summary>The shipped content folder of the repository.</summary>
-    public static string Shipped()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("the repository root (Game.slnx) was not found above the test folder");
-    }
-
-    /// <summary>A copy of the shipped content folder, to break on purpose.</summary>
-    public static ContentFolder CopyOfShipped()
-    {
-        var folder = new ContentFolder();
-        var source = Shipped();
-        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
-            folder.Write(Path.GetRelativePath(source, file), File.ReadAllText(file));
-        return folder;
-    }
-
     public void Dispose()
     {
         try { Directory.Delete(Root, recursive: true); }
