@@ -205,3 +205,38 @@ public class LifecycleTests : IDisposable
         Assert.NotNull(school.GetComponentInChildren<Counter>(includeInactive: true));
     }
 }
+
+public class LifecycleEdgeTests : IDisposable
+{
+    readonly EngineFixture engine = new();
+
+    public LifecycleEdgeTests() => Recorder.Journal.Clear();
+
+    public void Dispose() => engine.Dispose();
+
+    sealed class ImmediateLoader : Component
+    {
+        protected override void Update() => SceneObject.Runtime.Scenes.LoadNow("Other");
+    }
+
+    sealed class Ticker : Component
+    {
+        public int Ticks;
+        protected override void Update() => Ticks++;
+    }
+
+    [Fact]
+    public void Loading_a_scene_at_once_from_a_frame_tick_does_not_break_the_frame()
+    {
+        engine.Runtime.Scenes.Register("Other", _ => new SceneObject("other").AddComponent<Ticker>());
+        for (int i = 0; i < 5; i++) new SceneObject($"before {i}").AddComponent<Ticker>();
+        new SceneObject("loader").AddComponent<ImmediateLoader>();
+        for (int i = 0; i < 5; i++) new SceneObject($"after {i}").AddComponent<Ticker>();
+
+        engine.Step();
+        engine.Step();
+        Assert.Equal("Other", engine.Runtime.Scenes.ActiveScene.Name);
+        Assert.Equal(1, SceneObject.Find("other")!.GetComponent<Ticker>()!.Ticks);
+        Assert.Empty(engine.Log.Errors);
+    }
+}

@@ -244,4 +244,75 @@ public class SequenceTests : IDisposable
             e => Assert.Contains("on a destroyed component", e),
             e => Assert.Contains("is destroyed: delayed call 'Later' dropped", e));
     }
+
+    sealed class Waiter : Component
+    {
+        public readonly List<string> Steps = [];
+        public bool Ready;
+        public Sequence? Other;
+
+        public IEnumerator UntilReady()
+        {
+            yield return new WaitUntil(() => Ready);
+            Steps.Add($"ready at {Time.FrameCount}");
+        }
+
+        public IEnumerator UntilBroken()
+        {
+            yield return new WaitUntil(() => throw new InvalidOperationException("bad condition"));
+            Steps.Add("never");
+        }
+
+        public IEnumerator AfterOther()
+        {
+            yield return Other;
+            Steps.Add($"other done at {Time.FrameCount}");
+        }
+
+        public IEnumerator Frames(int n)
+        {
+            for (int i = 0; i < n; i++) yield return null;
+        }
+
+        public IEnumerator StopsItself()
+        {
+            Steps.Add("first");
+            StopAllSequences();
+            yield return null;
+            Steps.Add("after stop");
+        }
+
+        protected override void OnEnable() => StartSequence(Frames(1000));
+    }
+
+    [Fact]
+    public void Waiting_on_a_condition_or_on_another_sequence()
+    {
+        var w = new SceneObject("w").AddComponent<Waiter>();
+        w.StartSequence(w.UntilReady());
+        w.Other = w.StartSequence(w.Frames(3));
+        w.StartSequence(w.AfterOther());
+        w.StartSequence(w.UntilBroken());
+        engine.Step(5);
+        w.Ready = true;
+        engine.Step(2);
+
+        Assert.Equal(["other done at 3", "ready at 6"], w.Steps);
+        Assert.Contains(engine.Log.Errors, e => e.Contains("bad condition"));
+    }
+
+    [Fact]
+    public void A_sequence_can_stop_itself_and_sequences_started_in_OnEnable_run()
+    {
+        var w = new SceneObject("w").AddComponent<Waiter>();
+        Assert.Equal(1, engine.Runtime.Sequences.Count);
+        w.StartSequence(w.StopsItself());
+        engine.Step(2);
+        Assert.Equal(["first"], w.Steps);
+        Assert.Equal(0, engine.Runtime.Sequences.Count);
+
+        w.SceneObject.SetActive(false);
+        w.SceneObject.SetActive(true);
+        Assert.Equal(1, engine.Runtime.Sequences.Count);
+    }
 }

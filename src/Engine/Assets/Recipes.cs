@@ -28,9 +28,16 @@ public sealed class SpriteRecipe
     public float CornerRadius = 0.2f;
     /// <summary>Second colour for gradients (top to bottom).</summary>
     public Color FillEnd = Color.White;
-    /// <summary>Icon name for <see cref="SpriteShape.Icon"/> (e.g. "pause", "settings", "coin", "home", "lock").</summary>
+    /// <summary>Icon name for <see cref="SpriteShape.Icon"/>, one of <see cref="Icons"/>.</summary>
     public string Icon = "";
     public PortraitRecipe? Portrait;
+
+    /// <summary>The icons the backend knows how to draw from simple vector shapes.</summary>
+    public static readonly IReadOnlyList<string> Icons =
+    [
+        "pause", "settings", "home", "play", "next", "restart", "coin", "lock", "star", "music", "sound",
+        "close", "back", "share", "hand", "arrow", "check", "heart", "video", "gift",
+    ];
 }
 
 /// <summary>A speaker's picture drawn from a few parameters.</summary>
@@ -38,14 +45,17 @@ public sealed class PortraitRecipe
 {
     public Color Skin = Color.FromHex("#f1c7a5");
     public Color Hair = Color.FromHex("#3b2a20");
-    /// <summary>"long", "short", "ponytail", "bun", "bob", "bald", "curly".</summary>
+    /// <summary>One of <see cref="HairStyles"/>.</summary>
     public string HairStyle = "long";
     public Color Eyes = Color.FromHex("#3a2a1a");
     public Color Clothes = Color.FromHex("#4a6fa5");
     public Color Background = Color.FromHex("#cfe6f7");
-    /// <summary>"none", "glasses", "cap", "bow", "tie", "moustache", "beard".</summary>
+    /// <summary>One of <see cref="Accessories"/>.</summary>
     public string Accessory = "none";
     public bool Smile = true;
+
+    public static readonly IReadOnlyList<string> HairStyles = ["long", "short", "ponytail", "bun", "bob", "bald", "curly"];
+    public static readonly IReadOnlyList<string> Accessories = ["none", "glasses", "cap", "bow", "tie", "moustache", "beard"];
 }
 
 /// <summary>Kinds of synthesised sound.</summary>

@@ -10,6 +10,7 @@ public sealed class AudioSource : Component
     public bool PlayOnAwake;
 
     double startedAt = double.NaN;
+    double pausedAt;
     bool paused;
 
     AudioOutput Output => SceneObject.Runtime.Audio;
@@ -57,13 +58,16 @@ public sealed class AudioSource : Component
     {
         if (!IsPlaying) return;
         paused = true;
+        pausedAt = SceneObject.Runtime.Clock.UnscaledElapsed;
         Output.Stopped(this);
     }
 
+    /// <summary>Resumes a paused clip where it was: the paused time does not count towards its length.</summary>
     public void UnPause()
     {
         if (!paused) return;
         paused = false;
+        startedAt += SceneObject.Runtime.Clock.UnscaledElapsed - pausedAt;
         if (Clip != null) Output.Record(this, new PlayedSound(Clip.Name, Mute ? 0 : Volume, OneShot: false, Loop, Name, SceneObject.Runtime.Clock.UnscaledElapsed));
     }
 

@@ -26,15 +26,21 @@ public static class FieldCopier
                 return map.ResolveAny(e);
             case IAsset or Delegate or Type:
                 return value;
+        }
+        if (map.TryGetDataCopy(value, out var done)) return done;
+        switch (value)
+        {
             case Array array:
             {
                 var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+                map.AddDataCopy(value, copy);
                 for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
                 return copy;
             }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
                 var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                map.AddDataCopy(value, copy);
                 foreach (var item in list) copy.Add(CopyValue(item, map));
                 return copy;
             }
@@ -43,6 +49,7 @@ public static class FieldCopier
         if (!copyable.GetOrAdd(type, t => t.GetConstructor(Type.EmptyTypes) != null && !typeof(IEnumerable).IsAssignableFrom(t)))
             return value;
         var record = Activator.CreateInstance(type)!;
+        map.AddDataCopy(value, record);
         CopyDesignerFields(value, record, map);
         return record;
     }

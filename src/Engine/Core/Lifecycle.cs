@@ -244,7 +244,8 @@ internal sealed class Lifecycle(Runtime runtime)
                 else if (target is Component c) DestroyComponentNow(c);
             }
         }
-        if (listsNeedCompaction)
+        // The tick lists shrink only outside the ticks, which walk them by index (a scene may be loaded from a tick).
+        if (listsNeedCompaction && runtime.Stage is FrameStage.Cleanup or FrameStage.Idle)
         {
             updaters.RemoveAll(c => !c.Registered);
             lateUpdaters.RemoveAll(c => !c.Registered);

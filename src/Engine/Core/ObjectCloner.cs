@@ -20,11 +20,12 @@ internal static class ObjectCloner
                 catch (Exception e) { CallbackGuard.Report(source, "CopyFrom", e); }
             }
 
+        // The copy is placed while still outside the scene, so that Awake already sees its pose.
         var transform = copy.Transform;
+        if (position is { } p) transform.LocalPosition = parent == null ? p : parent.InverseTransformPoint(p);
+        if (rotation is { } r) transform.LocalRotation = parent == null ? r : Quaternion.Inverse(parent.Rotation) * r;
         if (parent != null) transform.SetParent(parent, worldPositionStays: false);
-        if (position is { } p) transform.Position = p;
-        if (rotation is { } r) transform.Rotation = r;
-        if (parent == null) copy.Runtime.Lifecycle.MoveToScene(copy, copy.Runtime.Scenes.ActiveScene);
+        else copy.Runtime.Lifecycle.MoveToScene(copy, copy.Runtime.Scenes.ActiveScene);
         return copy;
     }
 

@@ -8,7 +8,6 @@ public sealed class Runtime : IDisposable
 {
     readonly List<IFrameSystem> systems = [];
     float fixedAccumulator;
-    const int MaxFixedStepsPerFrame = 8;
 
     public static Runtime? Current { get; private set; }
 
@@ -121,18 +120,16 @@ public sealed class Runtime : IDisposable
     {
         float step = Clock.FixedDeltaTime;
         if (step <= 0 || Clock.DeltaTime <= 0) return;
+        // The frame time is already cut to a bounded length, so every step that fits runs and physics keeps pace with scaled time.
         fixedAccumulator += Clock.DeltaTime;
-        int steps = 0;
         Clock.InFixedStep = true;
         try
         {
-            while (fixedAccumulator + 1e-6f >= step && steps < MaxFixedStepsPerFrame)
+            while (fixedAccumulator + 1e-6f >= step)
             {
                 fixedAccumulator -= step;
-                steps++;
                 foreach (var s in systems.ToArray()) Guard(s, "FixedStep", () => s.FixedStep(step));
             }
-            if (steps == MaxFixedStepsPerFrame) fixedAccumulator = 0;
         }
         finally
         {
@@ -151,8 +148,10 @@ public sealed class Runtime : IDisposable
         catch (Exception e) { Log.Error($"{system?.GetType().Name ?? "backend"}.{method}: {e.GetType().Name}: {e.Message}"); }
     }
 
+    /// <summary>Shuts the runtime down: every object, persistent ones included, is destroyed with its lifecycle calls.</summary>
     public void Dispose()
     {
+        if (Current == this) Scenes.DestroyEverything();
         if (Current == this) Current = null;
     }
 }

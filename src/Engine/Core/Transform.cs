@@ -48,7 +48,7 @@ public class Transform : Component
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { localRotation = Normalized(value); MarkDirty(); }
     }
 
     public Vector3 LocalScale
@@ -87,10 +87,14 @@ public class Transform : Component
 
     public Matrix4x4 LocalToWorldMatrix { get { Refresh(); return localToWorld; } }
 
+    /// <summary>The object's forward (Z) axis in the world; setting a zero vector leaves the rotation as it is.</summary>
     public Vector3 Forward
     {
         get => Vector3.Transform(Vector3.UnitZ, Rotation);
-        set => Rotation = MathUtil.LookRotation(value);
+        set
+        {
+            if (value.LengthSquared() > 1e-12f) Rotation = MathUtil.LookRotation(value);
+        }
     }
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -172,6 +176,13 @@ public class Transform : Component
 
     /// <summary>Called after the parent changed.</summary>
     protected virtual void OnParentAssigned(bool worldPositionStays) { }
+
+    /// <summary>A unit rotation; the zero quaternion (an unset field) and non-finite values read as no rotation.</summary>
+    static Quaternion Normalized(Quaternion q)
+    {
+        float length = q.Length();
+        return float.IsFinite(length) && length > 1e-6f ? Quaternion.Normalize(q) : Quaternion.Identity;
+    }
 
     static float Divide(float a, float b) => b == 0 ? a : a / b;
 

@@ -63,22 +63,17 @@ public static class MathUtil
     public static Vector3 ToEuler(Quaternion q)
     {
         q = Quaternion.Normalize(q);
-        // Rotation matrix terms for the Y·X·Z order.
-        float sinX = 2f * (q.W * q.X - q.Y * q.Z);
-        float x, y, z;
-        if (MathF.Abs(sinX) >= 0.99999f)
-        {
-            x = MathF.CopySign(MathF.PI / 2, sinX);
-            y = MathF.Atan2(-2f * (q.X * q.Z - q.W * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
-            z = 0;
-        }
-        else
-        {
-            x = MathF.Asin(sinX);
-            y = MathF.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-            z = MathF.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z));
-        }
-        return new Vector3(Wrap360(x * Rad2Deg), Wrap360(y * Rad2Deg), Wrap360(z * Rad2Deg));
+        double w = q.W, qx = q.X, qy = q.Y, qz = q.Z;
+        // Pitch and roll from the rotation matrix of the Y·X·Z order; atan2 keeps the pitch exact near ±90.
+        double sinX = 2 * (w * qx - qy * qz);
+        double m02 = 2 * (qx * qz + w * qy), m22 = 1 - 2 * (qx * qx + qy * qy);
+        double cosX = Math.Sqrt(m02 * m02 + m22 * m22);
+        float x = (float)(Math.Atan2(sinX, cosX) * Rad2Deg);
+        float z = cosX < 1e-6 ? 0 : (float)(Math.Atan2(2 * (qx * qy + w * qz), 1 - 2 * (qx * qx + qz * qz)) * Rad2Deg);
+        // Yaw is what remains once pitch and roll are taken away, so the three angles rebuild q even at gimbal lock.
+        var yaw = q * Quaternion.Inverse(Euler(x, 0, z));
+        float y = 2 * MathF.Atan2(yaw.Y, yaw.W) * Rad2Deg;
+        return new Vector3(Wrap360(x), Wrap360(y), Wrap360(z));
     }
 
     public static float Wrap360(float degrees)

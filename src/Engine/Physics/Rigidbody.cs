@@ -24,6 +24,11 @@ public sealed class Rigidbody : Component
     internal Vector3 PendingForce;
     internal Vector3 PendingTorque;
 
+    // Kept by the physics world while registered: the colliders this body carries.
+    internal readonly List<Collider> Colliders = [];
+    internal bool InWorld;
+    PhysicsWorld? world;
+
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (IsKinematic) return;
@@ -42,4 +47,12 @@ public sealed class Rigidbody : Component
     public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) => AddForce(Transform.TransformDirection(force), mode);
 
     public float Speed => Velocity.Length();
+
+    protected internal override void OnEnable()
+    {
+        world = PhysicsWorld.Of(SceneObject.Runtime);
+        world.AddBody(this);
+    }
+
+    protected internal override void OnDisable() => world?.RemoveBody(this);
 }

@@ -12,6 +12,10 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
     public const string FileName = "preferences.json";
 
+    // NaN and the infinities have no JSON number; they are written as the strings "NaN", "Infinity", "-Infinity".
+    static readonly JsonSerializerOptions readOptions = new() { NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
+    static readonly JsonSerializerOptions writeOptions = new(readOptions) { WriteIndented = true };
+
     bool lastWriteFailed;
 
     sealed class Document
@@ -43,7 +47,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         if (!File.Exists(FilePath)) return;
         try
         {
-            var document = JsonSerializer.Deserialize<Document>(File.ReadAllBytes(FilePath))
+            var document = JsonSerializer.Deserialize<Document>(File.ReadAllBytes(FilePath), readOptions)
                 ?? throw new JsonException("the file holds no object");
             foreach (var (k, v) in document.Ints ?? []) Ints[k] = v;
             foreach (var (k, v) in document.Floats ?? []) Floats[k] = v;
@@ -92,7 +96,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         {
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(stream, document, new JsonSerializerOptions { WriteIndented = true });
+                JsonSerializer.Serialize(stream, document, writeOptions);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, FilePath, overwrite: true);

@@ -111,6 +111,12 @@ public sealed class SceneManager
         catch (Exception e) { Log.Error($"scene loaded handler: {e.GetType().Name}: {e.Message}"); }
     }
 
+    internal void DestroyEverything()
+    {
+        foreach (var root in ActiveScene.GetRootObjects().Concat(PersistentScene.GetRootObjects()))
+            runtime.Lifecycle.DestroyImmediately(root);
+    }
+
     // Lookups across the active scene and the persistent objects.
 
     IEnumerable<SceneObject> Roots() => ActiveScene.RootObjects.Concat(PersistentScene.RootObjects).ToArray();

@@ -1,0 +1,35 @@
+namespace Engine;
+
+/// <summary>
+/// A scene file after reading: every object, component and value checked and every reference resolved, or the
+/// list of errors that keeps it from being built. Making its objects is left to the main loop.
+/// </summary>
+public sealed class SceneBlueprint
+{
+    internal SceneBlueprint(string name, string file, IReadOnlyList<ObjectPlan> objects, IReadOnlyList<ObjectPlan> roots, IReadOnlyList<ContentError> errors, int? levelCount, bool partial)
+    {
+        Name = name;
+        File = file;
+        Objects = objects;
+        Roots = roots;
+        Errors = errors;
+        LevelCount = levelCount;
+        IsPartial = partial;
+    }
+
+    public string Name { get; }
+    public string File { get; }
+    public IReadOnlyList<ContentError> Errors { get; }
+    public int ObjectCount => Objects.Count;
+
+    /// <summary>Entries of the scene's level table, when it has one.</summary>
+    public int? LevelCount { get; }
+
+    /// <summary>A prefab read on its own: references to the scene around it are left unchecked.</summary>
+    public bool IsPartial { get; }
+
+    /// <summary>All objects in reading order, parents before children.</summary>
+    internal IReadOnlyList<ObjectPlan> Objects { get; }
+
+    internal IReadOnlyList<ObjectPlan> Roots { get; }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+
+namespace Kits.Controls;
+
+/// <summary>
+/// The on-screen joystick: a base image with a knob. Dragging on it with the pointer, the movement keys
+/// (WASD, arrows) and the gamepad's left stick produce the "Horizontal" and "Vertical" axes in −1..1, and the
+/// knob shows the result. While its object is inactive the axes read 0 whatever device is used.
+/// </summary>
+public sealed class VirtualJoystick : HoldableElement, IInputControl
+{
+    public string HorizontalAxis = InputState.Horizontal;
+    public string VerticalAxis = InputState.Vertical;
+
+    /// <summary>The knob image; the first child when not set. Anchor it at the base's centre.</summary>
+    public RectTransform? Knob;
+
+    /// <summary>How far the knob travels, as a fraction of the base's half size.</summary>
+    public float KnobTravel = 0.8f;
+
+    public bool UseKeyboard = true;
+    public bool UseGamepad = true;
+    public float StickDeadZone = 0.15f;
+
+    /// <summary>The stick value of this frame.</summary>
+    public Vector2 Value { get; private set; }
+
+    protected override void Awake()
+    {
+        if (Knob == null && Transform.ChildCount > 0) Knob = Transform.GetChild(0) as RectTransform;
+    }
+
+    protected override void OnEnable() => ControlsSystem.For(SceneObject.Runtime).Add(this);
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Value = Vector2.Zero;
+        PlaceKnob();
+        ControlsSystem.For(SceneObject.Runtime).Remove(this);
+    }
+
+    void IInputControl.Write(InputState input, float unscaledDeltaTime)
+    {
+        Value = !IsShown ? Vector2.Zero : IsPointerHeld ? PointerValue(input.MousePosition) : DeviceValue(input);
+        PlaceKnob();
+        ControlsSystem.MergeAxis(input, HorizontalAxis, Value.X);
+        ControlsSystem.MergeAxis(input, VerticalAxis, Value.Y);
+    }
+
+    Vector2 PointerValue(Vector2 pointer)
+    {
+        if (Transform is not RectTransform rect) return Vector2.Zero;
+        var area = rect.WorldRect;
+        float radius = MathF.Min(area.Width, area.Height) / 2f;
+        if (radius <= 0) return Vector2.Zero;
+        var offset = (pointer - area.Center) / radius;
+        return offset.LengthSquared() > 1f ? Vector2.Normalize(offset) : offset;
+    }
+
+    Vector2 DeviceValue(InputState input)
+    {
+        var value = Vector2.Zero;
+        if (UseKeyboard)
+        {
+            if (StandardBindings.AnyHeld(input, StandardBindings.Right)) value.X += 1;
+            if (StandardBindings.AnyHeld(input, StandardBindings.Left)) value.X -= 1;
+            if (StandardBindings.AnyHeld(input, StandardBindings.Up)) value.Y += 1;
+            if (StandardBindings.AnyHeld(input, StandardBindings.Down)) value.Y -= 1;
+        }
+        if (UseGamepad) value += StandardBindings.ApplyDeadZone(input.LeftStick, StickDeadZone);
+        return Vector2.Clamp(value, -Vector2.One, Vector2.One);
+    }
+
+    void PlaceKnob()
+    {
+        if (Knob == null || Knob.IsDestroyed || Transform is not RectTransform rect) return;
+        var half = rect.Size / 2f;
+        float reach = MathF.Min(half.X, half.Y) * KnobTravel;
+        var shown = Value.LengthSquared() > 1f ? Vector2.Normalize(Value) : Value;
+        Knob.AnchoredPosition = shown * reach;
+    }
+}

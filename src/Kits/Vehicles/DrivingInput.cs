@@ -1,0 +1,112 @@
+using System.Numerics;
+using Kits.Controls;
+
+namespace Kits.Vehicles;
+
+public enum DrivingRole { Gas, Brake, SteerLeft, SteerRight }
+
+/// <summary>Throttle (−1 full brake or reverse … 1 full gas) and steering (−1 left … 1 right).</summary>
+public readonly record struct DrivingCommand(float Throttle, float Steer)
+{
+    public static readonly DrivingCommand None = new(0, 0);
+
+    public DrivingCommand Clamped() => new(Math.Clamp(Throttle, -1f, 1f), Math.Clamp(Steer, -1f, 1f));
+}
+
+/// <summary>The driving controls of the running engine that are enabled on active objects, combined into one command.</summary>
+public sealed class DrivingInput
+{
+    readonly Runtime runtime;
+    readonly List<DrivingButton> buttons = [];
+    readonly List<DrivingControls> panels = [];
+
+    DrivingInput(Runtime runtime) => this.runtime = runtime;
+
+    public static DrivingInput For(Runtime runtime) => RuntimeServices<DrivingInput>.Get(runtime, () => new DrivingInput(runtime));
+
+    internal void Add(DrivingButton button)
+    {
+        if (!buttons.Contains(button)) buttons.Add(button);
+    }
+
+    internal void Remove(DrivingButton button) => buttons.Remove(button);
+
+    internal void Add(DrivingControls panel)
+    {
+        if (!panels.Contains(panel)) panels.Add(panel);
+    }
+
+    internal void Remove(DrivingControls panel) => panels.Remove(panel);
+
+    /// <summary>What the player asks of the car now: the held pedal and steering buttons, and the gamepad stick of an active driving panel.</summary>
+    public DrivingCommand Read()
+    {
+        var input = runtime.Input;
+        float throttle = 0, steer = 0;
+        foreach (var b in buttons)
+        {
+            if (!b.IsHeld(input)) continue;
+            switch (b.Role)
+            {
+                case DrivingRole.Gas: throttle += 1; break;
+                case DrivingRole.Brake: throttle -= 1; break;
+                case DrivingRole.SteerLeft: steer -= 1; break;
+                case DrivingRole.SteerRight: steer += 1; break;
+            }
+        }
+        foreach (var panel in panels)
+        {
+            if (!panel.UseGamepad || !HoldableElement.IsShownOnCanvas(panel)) continue;
+            Vector2 stick = StandardBindings.ApplyDeadZone(input.LeftStick, panel.StickDeadZone);
+            throttle += stick.Y;
+            steer += stick.X;
+        }
+        return new DrivingCommand(throttle, steer).Clamped();
+    }
+}
+
+/// <summary>A held on-screen driving button (gas, brake, left, right), also held by its keys: W / Up, S / Down, A / Left, D / Right.</summary>
+public sealed class DrivingButton : HoldableElement
+{
+    public DrivingRole Role = DrivingRole.Gas;
+
+    /// <summary>Keys that hold the button; empty for the standard ones of the role.</summary>
+    public Key[] Keys = [];
+
+    /// <summary>Gamepad buttons that hold it; empty for the standard ones (gas: A or right shoulder, brake: X or left shoulder).</summary>
+    public GamepadButton[] GamepadButtons = [];
+
+    protected override void OnEnable() => DrivingInput.For(SceneObject.Runtime).Add(this);
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        DrivingInput.For(SceneObject.Runtime).Remove(this);
+    }
+
+    /// <summary>The standard keys and gamepad buttons of a role.</summary>
+    public static (Key[] Keys, GamepadButton[] Gamepad) StandardFor(DrivingRole role) => role switch
+    {
+        DrivingRole.Gas => (StandardBindings.Up, [GamepadButton.A, GamepadButton.RightShoulder]),
+        DrivingRole.Brake => (StandardBindings.Down, [GamepadButton.X, GamepadButton.LeftShoulder]),
+        DrivingRole.SteerLeft => (StandardBindings.Left, []),
+        _ => (StandardBindings.Right, []),
+    };
+
+    public bool IsHeld(InputState input)
+    {
+        var (keys, pad) = Keys.Length == 0 && GamepadButtons.Length == 0 ? StandardFor(Role) : (Keys, GamepadButtons);
+        return IsShown && (IsPointerHeld || StandardBindings.AnyHeld(input, keys) || StandardBindings.AnyHeld(input, pad));
+    }
+}
+
+/// <summary>The driving panel (on the vehicle canvas): while it is active the gamepad's left stick steers and works the pedals.</summary>
+public sealed class DrivingControls : Component
+{
+    public bool UseGamepad = true;
+    public float StickDeadZone = 0.15f;
+
+    protected override void OnEnable() => DrivingInput.For(SceneObject.Runtime).Add(this);
+
+    protected override void OnDisable() => DrivingInput.For(SceneObject.Runtime).Remove(this);
+}
