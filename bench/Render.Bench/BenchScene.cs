@@ -24,7 +24,7 @@ public static class BenchScene
         ground.Mesh = Mesh.Primitive(MeshShape.Plane);
         ground.Materials = [new Material("ground", Color.FromHex("#8fd16a"))];
         ground.Transform.Position = new Vector3(0, 0, 22);
-        ground.Transform.LocalScale = new Vector3(6, 1, 6);
+        ground.Transform.LocalScale = new Vector3(60, 1, 60);
         for (int i = 1; i < primitives; i++)
         {
             var o = new SceneObject($"P{i}");

@@ -8,7 +8,7 @@ public class MeshDataTests
     public static TheoryData<MeshShape, int> Shapes()
     {
         var data = new TheoryData<MeshShape, int>();
-        foreach (var shape in Enum.GetValues<MeshShape>())
+        foreach (var shape in Enum.GetValues<MeshShape>().Where(s => s != MeshShape.Composite))
             foreach (int segments in (int[])[3, 4, 6, 16, 64])
                 data.Add(shape, segments);
         return data;
@@ -36,9 +36,9 @@ public class MeshDataTests
 
     [Theory]
     [InlineData(MeshShape.Box, 1f, 1f, 1f)]
-    [InlineData(MeshShape.Plane, 10f, 0f, 10f)]
+    [InlineData(MeshShape.Plane, 1f, 0f, 1f)]
     [InlineData(MeshShape.Quad, 1f, 1f, 0f)]
-    [InlineData(MeshShape.Cylinder, 1f, 2f, 1f)]
+    [InlineData(MeshShape.Cylinder, 1f, 1f, 1f)]
     [InlineData(MeshShape.Capsule, 1f, 2f, 1f)]
     [InlineData(MeshShape.Sphere, 1f, 1f, 1f)]
     [InlineData(MeshShape.Cone, 1f, 1f, 1f)]

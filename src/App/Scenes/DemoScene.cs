@@ -70,7 +70,7 @@ public static class DemoScene
 
     static void AddStreet()
     {
-        Prim("Ground", Plane, Textured("grass", TexturePattern.Grass, "#8fd16a", "#74bd55", 12, 256), new(0, 0, 20), new(10, 1, 10));
+        Prim("Ground", Plane, Textured("grass", TexturePattern.Grass, "#8fd16a", "#74bd55", 12, 256), new(0, 0, 20), new(100, 1, 100));
         Prim("Road", Box, Textured("asphalt", TexturePattern.Asphalt, "#62666e", "#545860", 10, 128), new(0, 0.01f, 20), new(5, 0.02f, 100));
         var line = Paint("road line", "#f7f3e8");
         for (int i = 0; i < 14; i++) Prim($"Dash {i}", Box, line, new(0, 0.025f, -6 + i * 4), new(0.18f, 0.01f, 1.6f));
@@ -110,7 +110,7 @@ public static class DemoScene
         Prim("Roof", Box, Paint("school roof", "#d9534f", 0.3f), new(0, 6.2f, 0), new(10.6f, 0.4f, 14.6f), parent: t);
         Prim("Tower", Box, Paint("tower", "#fbe3a8"), new(-3.5f, 7.5f, 0), new(3, 3, 3), parent: t);
         Prim("Tower Roof", Roof, Paint("tower roof", "#d9534f", 0.3f), new(-3.5f, 10f, 0), new(4.6f, 2f, 4.6f), 45, t);
-        var clock = Prim("Clock", Cylinder, Paint("clock", "#ffffff", 0.6f), new(-5.05f, 7.6f, 0), new(1.8f, 0.05f, 1.8f), parent: t);
+        var clock = Prim("Clock", Cylinder, Paint("clock", "#ffffff", 0.6f), new(-5.05f, 7.6f, 0), new(1.8f, 0.1f, 1.8f), parent: t);
         clock.Transform.LocalRotation = MathUtil.Euler(0, 0, 90);
         var glass = new Material("school window", Color.FromHex("#9fd4ff")) { Smoothness = 0.9f, Emission = Color.FromHex("#15222e") };
         for (int floor = 0; floor < 2; floor++)
@@ -141,7 +141,7 @@ public static class DemoScene
                 if (side > 0 && z > 8 && z < 26) continue;
                 var tree = new SceneObject($"Tree {i}{(side < 0 ? "W" : "E")}");
                 tree.Transform.Position = new Vector3(side * 5.6f, 0, z + (side > 0 ? 3 : 0));
-                Prim("Trunk", Cylinder, trunk, new(0, 0.8f, 0), new(0.35f, 0.8f, 0.35f), parent: tree.Transform);
+                Prim("Trunk", Cylinder, trunk, new(0, 0.8f, 0), new(0.35f, 1.6f, 0.35f), parent: tree.Transform);
                 if ((i + (side > 0 ? 1 : 0)) % 3 == 0)
                     Prim("Pine", Pine, Paint($"pine {i}", "#3f9a5a"), new(0, 2.6f, 0), new(2f, 2.8f, 2f), i * 20, tree.Transform);
                 else
@@ -154,7 +154,7 @@ public static class DemoScene
         {
             var lamp = new SceneObject($"Lamp {i}");
             lamp.Transform.Position = new Vector3(2.7f, 0, 1 + i * 10);
-            Prim("Pole", Cylinder, pole, new(0, 1.6f, 0), new(0.12f, 1.6f, 0.12f), parent: lamp.Transform);
+            Prim("Pole", Cylinder, pole, new(0, 1.6f, 0), new(0.12f, 3.2f, 0.12f), parent: lamp.Transform);
             Prim("Bulb", Sphere, bulb, new(0, 3.3f, 0), new(0.45f, 0.45f, 0.45f), parent: lamp.Transform);
         }
     }
@@ -169,7 +169,7 @@ public static class DemoScene
         var tyre = Paint("tyre", "#2b2b30");
         foreach (var (x, z) in new[] { (-0.85f, 1.2f), (0.85f, 1.2f), (-0.85f, -1.2f), (0.85f, -1.2f) })
         {
-            var wheel = Prim("Wheel", Wheel, tyre, new(x, 0.32f, z), new(0.64f, 0.14f, 0.64f), parent: t);
+            var wheel = Prim("Wheel", Wheel, tyre, new(x, 0.32f, z), new(0.64f, 0.28f, 0.64f), parent: t);
             wheel.Transform.LocalRotation = MathUtil.Euler(0, 0, 90);
         }
     }
@@ -178,8 +178,8 @@ public static class DemoScene
     {
         var fountain = new SceneObject("Fountain");
         fountain.Transform.Position = new Vector3(-4.8f, 0, 22);
-        Prim("Basin", Cylinder, Paint("stone", "#d8d2c4"), new(0, 0.3f, 0), new(2.4f, 0.3f, 2.4f), parent: fountain.Transform);
-        Prim("Water", Cylinder, new Material("water", Color.FromHex("#6cc6f0")) { Smoothness = 0.95f }, new(0, 0.55f, 0), new(2.1f, 0.05f, 2.1f), parent: fountain.Transform);
+        Prim("Basin", Cylinder, Paint("stone", "#d8d2c4"), new(0, 0.3f, 0), new(2.4f, 0.6f, 2.4f), parent: fountain.Transform);
+        Prim("Water", Cylinder, new Material("water", Color.FromHex("#6cc6f0")) { Smoothness = 0.95f }, new(0, 0.55f, 0), new(2.1f, 0.1f, 2.1f), parent: fountain.Transform);
         var spray = new SceneObject("Spray");
         spray.Transform.SetParent(fountain.Transform, false);
         spray.Transform.LocalPosition = new Vector3(0, 0.7f, 0);

@@ -40,7 +40,7 @@ public static class CharacterRig
         float neckLength = h - head - hipHeight - torso;
 
         // A soft shadow on the ground under the character.
-        parts.Add(new(MeshShape.Cylinder, PartPaint.Shadow, Size(0.42f * h * build, 0.002f, 0.36f * h) * Move(0, 0.02f, pose.HipForward * h * 0.6f)));
+        parts.Add(new(MeshShape.Cylinder, PartPaint.Shadow, Size(0.42f * h * build, 0.004f, 0.36f * h) * Move(0, 0.02f, pose.HipForward * h * 0.6f)));
 
         var pelvis = Move(0, hipHeight - pose.HipDrop * h + pose.Bob * h, pose.HipForward * h);
         var chest = Pitch(pose.Lean) * pelvis;
@@ -48,7 +48,7 @@ public static class CharacterRig
         // Trunk, neck and head.
         parts.Add(new(MeshShape.Capsule, PartPaint.Top, Size(0.25f * h * build, torso * 0.58f, 0.17f * h) * Move(0, torso * 0.52f, 0) * chest));
         var neck = Move(0, torso, 0) * chest;
-        parts.Add(new(MeshShape.Cylinder, PartPaint.Skin, Size(0.06f * h, 0.03f * h, 0.06f * h) * Move(0, 0.01f * h, 0) * neck));
+        parts.Add(new(MeshShape.Cylinder, PartPaint.Skin, Size(0.06f * h, 0.06f * h, 0.06f * h) * Move(0, 0.01f * h, 0) * neck));
         var skull = Yaw(pose.HeadYaw) * Pitch(pose.HeadPitch) * Move(0, neckLength + head * 0.5f, 0) * neck;
         parts.Add(new(MeshShape.Sphere, PartPaint.Skin, Size(head * 0.92f, head, head * 0.92f) * skull));
         if (detailed) AddFace(model, head, skull, parts);
@@ -127,7 +127,7 @@ public static class CharacterRig
         var wrist = Move(0, -lower, 0) * elbow;
         parts.Add(new(MeshShape.Sphere, PartPaint.Skin, Size(thickness * 1.25f, thickness * 1.4f, thickness * 1.1f) * Move(0, -thickness * 0.4f, 0) * wrist));
         if (detailed && model.Watch && side < 0)
-            parts.Add(new(MeshShape.Cylinder, PartPaint.Watch, Size(thickness * 1.15f, thickness * 0.12f, thickness * 1.15f) * Move(0, thickness * 0.5f, 0) * wrist));
+            parts.Add(new(MeshShape.Cylinder, PartPaint.Watch, Size(thickness * 1.15f, thickness * 0.24f, thickness * 1.15f) * Move(0, thickness * 0.5f, 0) * wrist));
     }
 
     static void AddLeg(LimbPose leg, Matrix4x4 hip, float thigh, float shin, float foot, float thickness, bool bareThigh, bool trousers, float h, List<CharacterPart> parts)

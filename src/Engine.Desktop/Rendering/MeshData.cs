@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Vertices and triangles of a primitive in the engine's own space and sizes. Front faces wind clockwise
+/// Vertices and triangles of a primitive in the engine's own space, one unit across: box, plane (facing up),
+/// quad (facing −Z), sphere, cylinder and cone 1 × 1 × 1; the capsule 1 across and 2 tall; the torus 1 across. Front faces wind clockwise
 /// seen from outside (cross(b − a, c − a) points inward), which the mirrored view turns into the GPU's
 /// counter-clockwise front faces.
 /// </summary>
@@ -57,13 +58,14 @@ public sealed class MeshData
         switch (shape)
         {
             case MeshShape.Box: mesh.AddBox(); break;
-            case MeshShape.Plane: mesh.FlatQuad(Vector3.Zero, new(5, 0, 0), new(0, 0, 5), Vector3.UnitY); break;
+            case MeshShape.Plane: mesh.FlatQuad(Vector3.Zero, new(0.5f, 0, 0), new(0, 0, 0.5f), Vector3.UnitY); break;
             case MeshShape.Quad: mesh.FlatQuad(Vector3.Zero, new(0.5f, 0, 0), new(0, 0.5f, 0), -Vector3.UnitZ); break;
             case MeshShape.Cylinder: mesh.AddCylinder(segments); break;
             case MeshShape.Sphere: mesh.AddSphere(segments); break;
             case MeshShape.Capsule: mesh.AddCapsule(segments); break;
             case MeshShape.Cone: mesh.AddCone(segments); break;
             case MeshShape.Torus: mesh.AddTorus(segments); break;
+            default: throw new ArgumentException($"{shape} is not a primitive shape; composites are drawn part by part.", nameof(shape));
         }
         return mesh;
     }
@@ -80,12 +82,12 @@ public sealed class MeshData
         }
     }
 
-    /// <summary>Radius 0.5, from y = −1 to y = 1.</summary>
+    /// <summary>Radius 0.5, from y = −0.5 to y = 0.5.</summary>
     void AddCylinder(int segments)
     {
-        AddRing(segments, 0.5f, -1f, 0.5f, 1f, 0f);
-        AddDisc(segments, 0.5f, 1f, Vector3.UnitY);
-        AddDisc(segments, 0.5f, -1f, -Vector3.UnitY);
+        AddRing(segments, 0.5f, -0.5f, 0.5f, 0.5f, 0f);
+        AddDisc(segments, 0.5f, 0.5f, Vector3.UnitY);
+        AddDisc(segments, 0.5f, -0.5f, -Vector3.UnitY);
     }
 
     /// <summary>Base of radius 0.5 at y = −0.5, apex at y = 0.5.</summary>

@@ -11,9 +11,9 @@ public sealed class PrimitiveMeshes : IDisposable
     public static float BoundingRadius(MeshShape shape) => shape switch
     {
         MeshShape.Box => 0.867f,
-        MeshShape.Plane => 7.072f,
+        MeshShape.Plane => 0.708f,
         MeshShape.Quad => 0.708f,
-        MeshShape.Cylinder => 1.119f,
+        MeshShape.Cylinder => 0.708f,
         MeshShape.Cone => 0.708f,
         MeshShape.Capsule => 1.001f,
         _ => 0.501f,

@@ -109,14 +109,36 @@ public sealed class SceneRenderer : IDisposable
         {
             if (renderer.Mesh is not { } mesh) continue;
             var world = renderer.Transform.LocalToWorldMatrix;
-            var center = world.Translation;
-            float radius = PrimitiveMeshes.BoundingRadius(mesh.Shape) * MaxScale(world);
-            if (!frustum.Intersects(center, radius)) continue;
-            int segments = DetailLevel.Segments(mesh.Segments, DetailLevel.ScreenRadius(radius, Vector3.Distance(center, eye), pixelsPerUnit));
-            var gpu = meshes.Get(mesh.Shape, segments);
-            if (renderer.SharedMaterial is { } material) batch.Add(gpu, TextureOf(material), Surface.Of(material), world);
-            else batch.Add(gpu, Rlgl.GetTextureIdDefault(), Surface.Plain(Color.White), world);
+            if (mesh.Shape != MeshShape.Composite)
+            {
+                AddShape(mesh.Shape, mesh.Segments, MaterialAt(renderer, 0), world, frustum, eye, pixelsPerUnit);
+                continue;
+            }
+            foreach (var part in mesh.Parts)
+            {
+                var local = Matrix4x4.CreateScale(part.Scale) * Matrix4x4.CreateFromQuaternion(part.Rotation) * Matrix4x4.CreateTranslation(part.Position);
+                AddShape(part.Shape, part.Segments, MaterialAt(renderer, part.Material), local * world, frustum, eye, pixelsPerUnit);
+            }
         }
+    }
+
+    /// <summary>The renderer's material in a slot; a missing slot takes the last material there is.</summary>
+    static Engine.Material? MaterialAt(MeshRenderer renderer, int slot)
+    {
+        var materials = renderer.Materials;
+        if (materials.Length == 0) return null;
+        return materials[Math.Clamp(slot, 0, materials.Length - 1)];
+    }
+
+    void AddShape(MeshShape shape, int requestedSegments, Engine.Material? material, in Matrix4x4 world, in Frustum frustum, Vector3 eye, float pixelsPerUnit)
+    {
+        var center = world.Translation;
+        float radius = PrimitiveMeshes.BoundingRadius(shape) * MaxScale(world);
+        if (!frustum.Intersects(center, radius)) return;
+        int segments = DetailLevel.Segments(requestedSegments, DetailLevel.ScreenRadius(radius, Vector3.Distance(center, eye), pixelsPerUnit));
+        var gpu = meshes.Get(shape, segments);
+        if (material != null) batch.Add(gpu, TextureOf(material), Surface.Of(material), world);
+        else batch.Add(gpu, Rlgl.GetTextureIdDefault(), Surface.Plain(Color.White), world);
     }
 
     SceneLighting Lighting(List<Light> lights, Vector3 eye, Color horizon, Camera camera)
