@@ -18,7 +18,7 @@ public static class PlayCommand
         }
         using var log = new GameLog(settings.LogLevel, folder);
         using var runtime = new Runtime(new RuntimeOptions { Preferences = FilePreferenceStore.Open(folder), Platform = PlatformFor(settings) });
-        SceneCatalog.RegisterAll(runtime.Scenes);
+        var content = SceneCatalog.RegisterAll(runtime.Scenes);
         if (!runtime.Scenes.IsRegistered(settings.Scene))
         {
             Log.Error($"there is no scene '{settings.Scene}'; known scenes: {string.Join(", ", runtime.Scenes.RegisteredNames.Order())}.");
@@ -45,6 +45,7 @@ public static class PlayCommand
             ScreenshotPath = settings.ScreenshotPath,
             PauseWhenUnfocused = settings.Frames == null,
             Antialiasing = settings.Antialiasing,
+            FindClip = name => content?.Assets.Find<AudioClip>(name),
         });
     }
 

@@ -11,12 +11,24 @@ public sealed class HeadlessRunTests : IDisposable
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 
-    [Fact]
-    public void A_headless_run_plays_its_frames_and_keeps_its_log_beside_the_saved_progress()
+    [Theory]
+    [InlineData("Demo")]
+    [InlineData("TownSample")]
+    public void A_headless_run_plays_its_frames_and_keeps_its_log_beside_the_saved_progress(string scene)
     {
-        Assert.Equal(0, Program.Main(["--headless", "--frames", "30", "--data-dir", folder, "--log-level", "info"]));
+        Assert.Equal(0, Program.Main(["--headless", "--frames", "30", "--scene", scene, "--data-dir", folder, "--log-level", "info"]));
         var log = File.ReadAllText(Path.Combine(folder, GameLog.FileName));
-        Assert.Contains("scene loaded: Demo", log);
+        Assert.Contains($"scene loaded: {scene}", log);
+        Assert.DoesNotContain("error:", log);
+    }
+
+    [Fact]
+    public void The_content_folder_is_found_beside_the_program()
+    {
+        var found = SceneCatalog.FindContentFolder(AppContext.BaseDirectory);
+        Assert.NotNull(found);
+        Assert.True(File.Exists(Path.Combine(found, "assets.yaml")));
+        Assert.Null(SceneCatalog.FindContentFolder(Path.GetTempPath()));
     }
 
     [Fact]
