@@ -14,7 +14,7 @@ if (DisplayCheck.Problem() is { } problem)
     {
         var start = new ProcessStartInfo("xvfb-run") { UseShellExecute = false };
         foreach (var a in (string[])["-a", "-s", "-screen 0 1920x1080x24", Environment.ProcessPath!, .. Environment.GetCommandLineArgs().Skip(1)]) start.ArgumentList.Add(a);
-        if (!Environment.ProcessPath!.EndsWith("Render.Bench")) start.ArgumentList.Insert(3, typeof(BenchScene).Assembly.Location);
+        if (!Environment.ProcessPath!.EndsWith("Render.Bench")) start.ArgumentList.Insert(4, typeof(BenchScene).Assembly.Location);
         start.Environment["RENDER_BENCH_CHILD"] = "1";
         using var child = Process.Start(start)!;
         child.WaitForExit();
