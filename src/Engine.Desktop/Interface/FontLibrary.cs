@@ -12,7 +12,7 @@ public sealed class FontLibrary : IDisposable
     const string DefaultFamily = "DejaVu Sans";
     static readonly int[] AtlasSizes = [24, 48, 96];
 
-    readonly Dictionary<(string Family, bool Bold), string?> files = [];
+    readonly Dictionary<(string Family, bool Bold, bool Italic), string?> files = [];
     readonly Dictionary<(string? File, int Size), Raylib_cs.Font> atlases = [];
     readonly GlyphSet glyphs = new();
     int builtVersion;
@@ -22,12 +22,12 @@ public sealed class FontLibrary : IDisposable
     public void Require(string text) => glyphs.Require(text);
 
     /// <summary>A font to draw <paramref name="pixelSize"/>-pixel text with.</summary>
-    public Raylib_cs.Font Get(Engine.Font? font, bool bold, float pixelSize)
+    public Raylib_cs.Font Get(Engine.Font? font, bool bold, float pixelSize, bool italic = false)
     {
         if (glyphs.Version != builtVersion) Rebuild();
         var family = font?.Family ?? DefaultFamily;
         bold |= font?.Bold == true;
-        var file = FileFor(family, bold);
+        var file = FileFor(family, bold, italic);
         if (file == null) return Raylib.GetFontDefault();
         int size = AtlasSizes.FirstOrDefault(s => s >= pixelSize * 0.9f, AtlasSizes[^1]);
         if (atlases.TryGetValue((file, size), out var loaded)) return loaded;
@@ -37,7 +37,7 @@ public sealed class FontLibrary : IDisposable
         {
             if (!warned) Log.Warning($"font file '{file}' could not be loaded; using the built-in font.");
             warned = true;
-            files[(family, bold)] = null;
+            files[(family, bold, italic)] = null;
             return Raylib.GetFontDefault();
         }
         Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
@@ -45,16 +45,16 @@ public sealed class FontLibrary : IDisposable
         return loaded;
     }
 
-    string? FileFor(string family, bool bold)
+    string? FileFor(string family, bool bold, bool italic)
     {
-        if (files.TryGetValue((family, bold), out var file)) return file;
-        file = FontLocator.Find(family, bold);
+        if (files.TryGetValue((family, bold, italic), out var file)) return file;
+        file = FontLocator.Find(family, bold, italic);
         if (file == null && !warned)
         {
             Log.Warning($"no TrueType font found for '{family}' through fontconfig; using the built-in font.");
             warned = true;
         }
-        files[(family, bold)] = file;
+        files[(family, bold, italic)] = file;
         return file;
     }
 

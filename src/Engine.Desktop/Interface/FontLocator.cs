@@ -5,9 +5,9 @@ namespace Engine.Desktop;
 /// <summary>Finds a TrueType file for a font family through fontconfig (<c>fc-match</c>); null when fontconfig or the font is missing.</summary>
 public static class FontLocator
 {
-    public static string? Find(string family, bool bold)
+    public static string? Find(string family, bool bold, bool italic = false)
     {
-        var pattern = (string.IsNullOrWhiteSpace(family) ? "sans-serif" : family.Trim()) + (bold ? ":weight=bold" : "");
+        var pattern = (string.IsNullOrWhiteSpace(family) ? "sans-serif" : family.Trim()) + (bold ? ":weight=bold" : "") + (italic ? ":slant=italic" : "");
         try
         {
             var start = new ProcessStartInfo("fc-match")

@@ -126,7 +126,8 @@ public sealed class InterfaceRenderer(FontLibrary fonts, TextureCache textures)
         float size = MathF.Max(1, text.FontSize * scale);
         bool bold = text.FontStyle is FontStyle.Bold or FontStyle.BoldAndItalic;
         fonts.Require(text.Content);
-        var font = fonts.Get(text.Font, bold, size);
+        bool italic = text.FontStyle is FontStyle.Italic or FontStyle.BoldAndItalic;
+        var font = fonts.Get(text.Font, bold, size, italic);
         float Spacing(float s) => font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? s / 10f : 0f;
         float Measure(string s, float px) => Raylib.MeasureTextEx(font, s, px, Spacing(px)).X;
         var block = TextLayout.Layout(text.Content, size, text.MinSize * scale, text.BestFit, text.Wrap, text.LineSpacing,
