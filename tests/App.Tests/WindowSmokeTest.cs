@@ -2,12 +2,13 @@ using System.Diagnostics;
 
 namespace App.Tests;
 
-/// <summary>A test that opens the real window: it needs a virtual screen (xvfb-run) and is skipped without one.</summary>
+/// <summary>A test that opens the real window: on a virtual screen (xvfb-run), else on the display there is; skipped with neither.</summary>
 public sealed class NeedsVirtualScreenFactAttribute : FactAttribute
 {
     public NeedsVirtualScreenFactAttribute()
     {
-        if (VirtualScreen.Runner == null) Skip = "xvfb-run is not installed (apt-get install xvfb xauth), so the window cannot be opened on a virtual screen.";
+        if (VirtualScreen.Runner == null && Engine.Desktop.DisplayCheck.Problem() != null)
+            Skip = "xvfb-run is not installed (apt-get install xvfb xauth) and there is no display, so the window cannot be opened.";
     }
 }
 
@@ -33,8 +34,9 @@ public sealed class WindowSmokeTest : IDisposable
     (int Code, string Errors) RunGame(params string[] args)
     {
         var app = Path.Combine(AppContext.BaseDirectory, "App.dll");
-        var start = new ProcessStartInfo(VirtualScreen.Runner!) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in (string[])["-a", "-s", "-screen 0 1280x720x24", "dotnet", app, .. args]) start.ArgumentList.Add(a);
+        string[] command = VirtualScreen.Runner is { } runner ? [runner, "-a", "-s", "-screen 0 1280x720x24", "dotnet", app] : ["dotnet", app];
+        var start = new ProcessStartInfo(command[0]) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in (string[])[.. command[1..], .. args]) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEndAsync();
