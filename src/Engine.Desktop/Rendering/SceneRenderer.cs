@@ -21,7 +21,7 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneRenderer(FontLibrary fonts)
     {
-        if (!shader.IsValid) Log.Warning("the lighting shader did not compile; scenes are drawn unlit.");
+        if (!shader.IsValid) Log.Error("the lighting shader did not compile: meshes and characters are not drawn.");
         characters = new CharacterRenderer(meshes, TextureOf);
         particles = new ParticleRenderer(textures);
         texts = new TextMeshRenderer(fonts);
@@ -48,8 +48,11 @@ public sealed class SceneRenderer : IDisposable
 
         var frustum = Frustum.From(view.ViewProjection);
         float pixelsPerUnit = height / (2 * MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathUtil.Deg2Rad / 2));
-        AddRenderers(scene.Renderers, frustum, view.Position, pixelsPerUnit);
-        characters.Add(scene.Characters, frustum, view.Position, pixelsPerUnit, deltaTime, batch);
+        if (shader.IsValid)
+        {
+            AddRenderers(scene.Renderers, frustum, view.Position, pixelsPerUnit);
+            characters.Add(scene.Characters, frustum, view.Position, pixelsPerUnit, deltaTime, batch);
+        }
         int instances = batch.InstanceCount;
 
         Rlgl.DrawRenderBatchActive();
