@@ -9,7 +9,7 @@ namespace App;
 public static class AppCommandLine
 {
     /// <summary>The commands besides playing, each made by its own class.</summary>
-    static IEnumerable<Command> Subcommands() => [];
+    static IEnumerable<Command> Subcommands() => [ContentCheckCommand.Create()];
 
     public static RootCommand Create()
     {

@@ -19,6 +19,7 @@ public static class PlayCommand
         using var log = new GameLog(settings.LogLevel, folder);
         using var runtime = new Runtime(new RuntimeOptions { Preferences = FilePreferenceStore.Open(folder), Platform = PlatformFor(settings) });
         var content = SceneCatalog.RegisterAll(runtime.Scenes);
+        GameSettingsFile.Configure(settings, content?.Root, runtime);
         if (!runtime.Scenes.IsRegistered(settings.Scene))
         {
             Log.Error($"there is no scene '{settings.Scene}'; known scenes: {string.Join(", ", runtime.Scenes.RegisteredNames.Order())}.");
