@@ -95,16 +95,20 @@ public class TaskManager : Component
 
     OrbitCamera MainOrbit => OrbitCamera.Of(GM!.MainCamera!)!;
 
-    protected override void Start()
+    protected override void Start() => FindSceneParts();
+
+    /// <summary>Finds the hub, the button tasks and the dialogue box; also on an entry that comes before the first frame tick.</summary>
+    void FindSceneParts()
     {
-        GM = SceneObject.FindObjectOfType<GameManager>();
-        BM = SceneObject.FindObjectOfType<ButtonManager>();
-        Ref = SceneObject.FindObjectOfType<Reference>();
+        GM ??= SceneObject.FindObjectOfType<GameManager>();
+        BM ??= SceneObject.FindObjectOfType<ButtonManager>();
+        Ref ??= SceneObject.FindObjectOfType<Reference>();
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player")) return;
+        FindSceneParts();
         player = other.SceneObject;
         if (player.Name == GM!.PlayersUsed.MainPlayer[0].Name) player.Transform.Rotation = Transform.Rotation;
         GM.CharacterControlsOff();

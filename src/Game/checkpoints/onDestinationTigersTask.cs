@@ -7,11 +7,15 @@ public class onDestinationTigersTask : Component
     public bool en;
     public bool dis;
 
-    protected override void Start() => GM = SceneObject.FindObjectOfType<GameManager>();
+    protected override void Start() => FindHub();
+
+    /// <summary>Finds the hub; also on an entry that comes before the first frame tick.</summary>
+    void FindHub() => GM ??= SceneObject.FindObjectOfType<GameManager>();
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("OtherPlayers")) return;
+        FindHub();
         var animator = WalkerStop.Halt(other.SceneObject, Transform);
         if (GM!.Level == 1) animator.SetBool("tray", false);
         if (en) Enable!.SetActive(true);

@@ -7,11 +7,15 @@ public class scripttochangeDirections : Component
 
     static bool SwitchesObjects(int level) => level is 16 or 17 or 20 or 23 or 24 or 27 or 29 or 30 or 33 or 35 or 39;
 
-    protected override void Start() => GM = SceneObject.FindObjectOfType<GameManager>();
+    protected override void Start() => FindHub();
+
+    /// <summary>Finds the hub; also on an entry that comes before the first frame tick.</summary>
+    void FindHub() => GM ??= SceneObject.FindObjectOfType<GameManager>();
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("OtherPlayers")) return;
+        FindHub();
         var animator = WalkerStop.Halt(other.SceneObject, Transform);
         if (GM!.Level == 20) animator.SetBool("tray", false);
         if (!SwitchesObjects(GM.Level)) return;

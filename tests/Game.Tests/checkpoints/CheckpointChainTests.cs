@@ -11,7 +11,7 @@ public sealed class CheckpointChainTests : IDisposable
 
     Vector3 PositionOf(string path) => level.Find(path).Transform.Position;
 
-    void AssertAt(string path) => Assert.True(Vector3.Distance(PositionOf(path), level.Heroine.Transform.Position) < 0.01f, $"the heroine is not at {path}");
+    void AssertAt(string path) => Assert.True(level.IsAt(level.Heroine, path), $"the heroine is not at {path}");
 
     [Fact]
     public void The_heroine_walks_the_chain_of_level_0_to_its_end()
