@@ -34,6 +34,17 @@ public sealed class ChatBoxTests
     }
 
     [Fact]
+    public void A_dialogue_checkpoint_under_the_heroine_at_the_start_opens_the_first_talk_with_its_portrait()
+    {
+        using var level = new ChainLevel(scene: "DialogueWindow");
+        level.Step(3);
+        Assert.True(level.Active("/Interface/Dialog Box"));
+        Assert.Equal("Time for school. Let's go!", level.Chat.Dialogtext!.Content);
+        Assert.Equal("portrait/heroine", level.Chat.DialogPhoto!.Sprite!.Name);
+        Assert.Empty(level.Log.Errors);
+    }
+
+    [Fact]
     public void A_first_talk_of_one_line_is_never_shown_the_call_only_clicks_and_hides_the_map()
     {
         using var level = new ChainLevel(level: 1);
