@@ -23,6 +23,7 @@ public class CameraLerp : Component
         tempRot = Transform.Rotation;
         returning = false;
         Move = true;
+        StopSequence(glide);
         glide = StartSequence(GlideIn());
     }
 
@@ -45,7 +46,7 @@ public class CameraLerp : Component
     /// <summary>Glides back to the pose saved when enabled, then switches the orbit camera back on and itself off.</summary>
     public void CameraComeBack()
     {
-        // The way in must not end the way back early, and the viewpoint marker stays where the designers put it.
+        // An earlier glide must not end this one early, and the viewpoint marker stays where the designers put it.
         StopSequence(glide);
         returning = true;
         Move = true;

@@ -116,4 +116,27 @@ public class WorldFixture : GameFixture
     }
 
     public static OrbitCamera Orbit(GameManager gm) => OrbitCamera.Of(gm.MainCamera!)!;
+
+    /// <summary>The folder of the world's scene-file fixtures (a content folder of its own).</summary>
+    public static string FixtureRoot
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) return Path.Combine(dir.FullName, "tests", "Game.Tests", "fixtures", "world");
+            throw new DirectoryNotFoundException("the repository root (Game.slnx) was not found above the test folder");
+        }
+    }
+
+    /// <summary>Loads a scene of the fixture folder and runs its first frame; the log must stay free of errors.</summary>
+    public void LoadFixture(string scene)
+    {
+        SceneContent.Open(FixtureRoot, content.ShippedContent.Types).RegisterScenes(Runtime.Scenes);
+        Runtime.Scenes.LoadNow(scene);
+        Step();
+        Assert.Empty(Log.Errors);
+    }
+
+    /// <summary>The object at <paramref name="path"/> of the loaded scene, active or not.</summary>
+    public static SceneObject At(string path) => SceneObject.Find(path) ?? throw new ArgumentException($"no object at '{path}'");
 }
