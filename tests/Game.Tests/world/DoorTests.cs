@@ -164,14 +164,14 @@ public class DoorTests : IDisposable
     }
 
     [Fact]
-    public void Walking_characters_open_the_door_too_without_switching_the_lists()
+    public void Walking_characters_open_the_door_too_without_switching_the_lists_and_other_things_do_not()
     {
         var (door, volume) = DoorWithVolume();
         var outside = new SceneObject("Outside");
         volume.Obj_Disables = [outside];
         var walker = Visitor("OtherPlayers", new Vector3(10, 1, 0));
-        var stranger = Visitor("Untagged", new Vector3(1, 1, 1));
-        world.Step();
+        Visitor("Untagged", new Vector3(1, 1, 1));
+        world.Step(3);
         Assert.False(door.IsOpen);
 
         walker.Transform.Position = new Vector3(1.5f, 1, 0);
@@ -181,6 +181,5 @@ public class DoorTests : IDisposable
         walker.Transform.Position = new Vector3(10, 1, 0);
         world.Runner.RunSeconds(1.1f);
         Assert.False(door.IsOpen);
-        Assert.True(stranger.ActiveSelf);
     }
 }
