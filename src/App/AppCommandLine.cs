@@ -24,6 +24,9 @@ public static class AppCommandLine
             new Option<bool>("--offline") { Description = "Play as if there were no internet connection." },
             new Option<bool>("--no-ads") { Description = "Show no advertisements." },
             new Option<bool>("--msaa") { Description = "Smooth edges with 4x multisampling (costs about half the frame rate with software rendering)." },
+            new Option<bool>("--autoplay") { Description = "Let a bot play, with a player's inputs only, from the first scene to the end of --level." },
+            new Option<int>("--level") { Description = "The level the bot plays (with --autoplay).", DefaultValueFactory = _ => 0 },
+            new Option<string?>("--content") { Description = "The content folder to play (default: the game's own)." },
         };
         root.SetAction(parse => PlayCommand.Run(ReadSettings(parse)));
         foreach (var command in Subcommands()) root.Subcommands.Add(command);
@@ -51,5 +54,8 @@ public static class AppCommandLine
         Offline = parse.GetValue<bool>("--offline"),
         NoAds = parse.GetValue<bool>("--no-ads"),
         Antialiasing = parse.GetValue<bool>("--msaa"),
+        Autoplay = parse.GetValue<bool>("--autoplay"),
+        AutoplayLevel = parse.GetValue<int>("--level"),
+        ContentDirectory = parse.GetValue<string?>("--content"),
     };
 }

@@ -15,6 +15,9 @@ public sealed record AppSettings
     public bool Offline { get; init; }
     public bool NoAds { get; init; }
     public bool Antialiasing { get; init; }
+    public bool Autoplay { get; init; }
+    public int AutoplayLevel { get; init; }
+    public string? ContentDirectory { get; init; }
 
     /// <summary>The folder of the preference store and the log file.</summary>
     public string DataFolderPath => DataFolder.Resolve(GameFolderName, DataDirectory);

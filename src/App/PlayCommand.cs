@@ -18,15 +18,18 @@ public static class PlayCommand
         }
         using var log = new GameLog(settings.LogLevel, folder);
         using var runtime = new Runtime(new RuntimeOptions { Preferences = FilePreferenceStore.Open(folder), Platform = PlatformFor(settings) });
-        var content = SceneCatalog.RegisterAll(runtime.Scenes);
+        var pilot = settings.Autoplay ? new AutoplayPilot(settings.AutoplayLevel, Console.Out) : null;
+        if (pilot != null) runtime.AddSystem(pilot);
+        var content = SceneCatalog.RegisterAll(runtime.Scenes, settings.ContentDirectory);
         GameSettingsFile.Configure(settings, content?.Root, runtime);
-        if (!runtime.Scenes.IsRegistered(settings.Scene))
+        var scene = pilot != null ? AutoplayStart.Prepare(runtime, settings.AutoplayLevel) : settings.Scene;
+        if (!runtime.Scenes.IsRegistered(scene))
         {
-            Log.Error($"there is no scene '{settings.Scene}'; known scenes: {string.Join(", ", runtime.Scenes.RegisteredNames.Order())}.");
+            Log.Error($"there is no scene '{scene}'; known scenes: {string.Join(", ", runtime.Scenes.RegisteredNames.Order())}.");
             return UsageError;
         }
-        runtime.Scenes.LoadNow(settings.Scene);
-        Log.Info($"started in scene '{settings.Scene}' (data folder '{folder}').");
+        runtime.Scenes.LoadNow(scene);
+        Log.Info($"started in scene '{scene}' (data folder '{folder}').");
 
         if (settings.Headless)
         {
@@ -37,10 +40,10 @@ public static class PlayCommand
                 if (runtime.Platform.QuitRequested) break;
                 runner.Step();
             }
-            return 0;
+            return pilot?.ExitCode ?? 0;
         }
 
-        return DesktopHost.Run(runtime, new DesktopOptions
+        int exit = DesktopHost.Run(runtime, new DesktopOptions
         {
             Frames = settings.Frames,
             ScreenshotPath = settings.ScreenshotPath,
@@ -48,6 +51,7 @@ public static class PlayCommand
             Antialiasing = settings.Antialiasing,
             FindClip = name => content?.Assets.Find<AudioClip>(name),
         });
+        return pilot?.ExitCode ?? exit;
     }
 
     /// <summary>The platform the game sees: offline play reports no internet connection.</summary>

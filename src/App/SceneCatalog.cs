@@ -6,10 +6,10 @@ public static class SceneCatalog
     public const string ContentFolderName = "content";
 
     /// <summary>Registers the scenes; returns the content folder's assets (null when no content folder was found).</summary>
-    public static SceneContent? RegisterAll(SceneManager scenes)
+    public static SceneContent? RegisterAll(SceneManager scenes, string? contentFolder = null)
     {
         scenes.Register(DemoScene.Name, DemoScene.Build);
-        var folder = FindContentFolder(AppContext.BaseDirectory);
+        var folder = contentFolder ?? FindContentFolder(AppContext.BaseDirectory);
         if (folder == null)
         {
             Log.Warning($"no '{ContentFolderName}' folder with an asset manifest was found beside the game; only the demo scene is available.");

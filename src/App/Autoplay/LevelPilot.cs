@@ -1,0 +1,124 @@
+using System.Numerics;
+using Kits.Ads;
+using Kits.Minimap;
+
+namespace App;
+
+/// <summary>
+/// Plays a level of the played scene as a player would: it reads what is on screen and in the world (the
+/// instructions, the dialogue box, the action and task buttons, a drag-and-drop item, the active checkpoint)
+/// and answers with the mouse, the stick and the keys.
+/// </summary>
+public sealed class LevelPilot
+{
+    readonly Steering steering = new();
+
+    public bool Succeeded => GameManager.Instance is { } hub && (ScreenReading.Shows(hub.Win) || ScreenReading.Shows(hub.WinEnd));
+    public bool Failed => GameManager.Instance is { } hub && ScreenReading.Shows(hub.Loose);
+
+    /// <summary>The step to take in this frame.</summary>
+    public BotStep Next(float deltaTime)
+    {
+        var hub = GameManager.Instance;
+        if (hub == null) return BotStep.Waiting("waiting for the played scene");
+        if (HouseAds.IsShowingFullScreen) return new BotStep("closing an advertisement", h => h.Tap(Key.Escape));
+        if (hub.f_Image is { } fade && fade.SceneObject.ActiveInHierarchy) return Stop("waiting for the fade");
+        if (AdLoad.Instance is { } wait && wait.SceneObject.GetComponentInChildren<Canvas>() is { } panel && ScreenReading.Shows(panel.SceneObject))
+            return Stop("waiting for the wait panel");
+        if (ScreenReading.Shows(hub.cutscenePanel) && ScreenReading.ButtonIn(hub.cutscenePanel) is { } skip) return Click(skip, "skipping the opening cutscene");
+        if (ScreenReading.Shows(hub.Instruction) && ScreenReading.ButtonIn(hub.Instruction) is { } ok) return Click(ok, "confirming the instructions");
+        if (DialogueStep() is { } talk) return talk;
+        if (DragStep() is { } drag) return drag;
+        if (CheckpointManager.Instance?.ActionButton is { } action && ScreenReading.Shows(action.SceneObject) && action.IsInteractable)
+            return Click(action, "pressing the action button");
+        if (hub.BM?.TaskPerfromer is { } task && ScreenReading.Shows(task.SceneObject) && task.IsInteractable)
+            return Click(task, "pressing the task button");
+        return MoveStep(hub, deltaTime);
+    }
+
+    BotStep Stop(string why) => new(why, h => h.Stick = Vector2.Zero);
+
+    static BotStep Click(Button button, string what) =>
+        ScreenReading.Reachable(button.SceneObject)
+            ? new BotStep($"{what} ({button.Transform.Path})", h =>
+            {
+                h.Stick = Vector2.Zero;
+                h.Click(ScreenReading.CenterOf(button.SceneObject));
+            })
+            : BotStep.Waiting($"waiting until {button.Transform.Path} can be pressed");
+
+    static BotStep? DialogueStep()
+    {
+        var chat = ChatBox.Instance;
+        if (chat == null || !ScreenReading.Shows(chat.DialogBox)) return null;
+        foreach (var holder in new[] { chat.NextBtn, chat.D_OffBtn })
+            if (ScreenReading.Shows(holder) && ScreenReading.ButtonIn(holder) is { } button)
+                return Click(button, $"reading line {chat.DialogNumber} of talk {chat.TalkNumber}");
+        return BotStep.Waiting("waiting for the dialogue line");
+    }
+
+    /// <summary>A draggable item on screen with a drop target that takes it (same name) on screen too.</summary>
+    static BotStep? DragStep()
+    {
+        var targets = SceneObject.FindObjectsOfType<drophandeler>().Where(t => t.item != null && ScreenReading.Shows(t.SceneObject)).ToList();
+        if (targets.Count == 0) return null;
+        foreach (var item in SceneObject.FindObjectsOfType<DragHandeler>())
+        {
+            if (!item.Enabled || !ScreenReading.Shows(item.SceneObject)) continue;
+            var target = targets.FirstOrDefault(t => t.item!.Name == item.Name && !item.Transform.IsChildOf(t.Transform));
+            if (target == null) continue;
+            var from = ScreenReading.CenterOf(item.SceneObject);
+            var to = ScreenReading.CenterOf(target.SceneObject);
+            return new BotStep($"dragging '{item.Name}' onto {target.Transform.Path}", h =>
+            {
+                h.Stick = Vector2.Zero;
+                h.Drag(from, to);
+                h.Wait(30);
+            });
+        }
+        return null;
+    }
+
+    BotStep MoveStep(GameManager hub, float deltaTime)
+    {
+        var target = ActiveTarget(hub);
+        if (target == null) return Stop("waiting for the next step");
+        var car = hub.PlayersUsed.OtherPlayer.FirstOrDefault();
+        bool driving = car != null && car.CompareTag("Player") && hub.VehicleCanvas is { Enabled: true } canvas && canvas.SceneObject.ActiveInHierarchy;
+        var point = TargetPoint(target);
+        if (driving)
+            return new BotStep($"driving to {target.Transform.Path}", h => h.Stick = Steering.Drive(car!.Transform, point));
+        var heroine = hub.PlayersUsed.MainPlayer.FirstOrDefault(p => p.ActiveInHierarchy);
+        if (heroine == null || hub.Joystick is not { ActiveInHierarchy: true }) return Stop($"waiting to walk to {target.Transform.Path}");
+        var orbit = OrbitCamera.Of(hub.MainCamera!);
+        float viewYaw = orbit is { Enabled: true } ? orbit.yaw : MathUtil.ToEuler(heroine.Transform.Rotation).Y;
+        var stick = steering.Walk(heroine.Transform, point, viewYaw, deltaTime);
+        return new BotStep($"walking to {target.Transform.Path}", h => h.Stick = stick);
+    }
+
+    /// <summary>The nearest active step volume: a checkpoint, a marker or a task volume, or else a minimap marker.</summary>
+    static SceneObject? ActiveTarget(GameManager hub)
+    {
+        var from = (hub.PlayersUsed.MainPlayer.FirstOrDefault(p => p.ActiveInHierarchy) ?? hub.car)?.Transform.Position ?? Vector3.Zero;
+        var volumes = new List<SceneObject>();
+        foreach (var c in SceneObject.FindObjectsOfType<TriggerCheckpoint>())
+            if (c.triggerType is not (TriggerCheckpoint.TriggerType.CarTask or TriggerCheckpoint.TriggerType.pickObject)) volumes.Add(c.SceneObject);
+        foreach (var c in SceneObject.FindObjectsOfType<Checkpoint>()) volumes.Add(c.SceneObject);
+        foreach (var c in SceneObject.FindObjectsOfType<TaskManager>()) volumes.Add(c.SceneObject);
+        if (volumes.Count == 0)
+            foreach (var m in SceneObject.FindObjectsOfType<MinimapMarker>()) if (m.Enabled) volumes.Add(m.SceneObject);
+        return volumes.Where(v => v.GetComponent<Collider>() is { Enabled: true } || v.GetComponent<MinimapMarker>() != null)
+            .OrderBy(v => Vector3.DistanceSquared(v.Transform.Position, from)).FirstOrDefault();
+    }
+
+    /// <summary>The middle of the target's trigger volume on the ground.</summary>
+    static Vector3 TargetPoint(SceneObject target)
+    {
+        if (target.GetComponent<Collider>() is { } volume)
+        {
+            var center = volume.Bounds.Center;
+            return new Vector3(center.X, target.Transform.Position.Y, center.Z);
+        }
+        return target.Transform.Position;
+    }
+}
