@@ -1,0 +1,49 @@
+using Kits.Ads;
+
+namespace Game.Tests.level;
+
+/// <summary>The shipped played scene on a file-backed store, with stand-ins for the front-end scenes it leaves to.</summary>
+public sealed class PlayedSceneFixture : IDisposable
+{
+    readonly LogCapture log = Engine.Log.Capture();
+
+    public PlayedSceneFixture(string? dataFolder = null)
+    {
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "played-" + Guid.NewGuid().ToString("N"));
+        Store = FilePreferenceStore.Open(DataFolder);
+        Runtime = new Runtime(new RuntimeOptions { Preferences = Store, RandomSeed = 3 });
+        Runner = new HeadlessRunner(Runtime);
+        Pointer = new Pointer(Runner);
+        ScoreManager.TotalCoins = 0;
+        ScoreManager.instance = null;
+        HouseAds.Settings = new AdsSettings();
+        SceneContent.Open(content.ShippedContent.Root, content.ShippedContent.Types).RegisterScenes(Runtime.Scenes);
+        if (!Runtime.Scenes.IsRegistered("Loading")) Runtime.Scenes.Register("Loading", _ => SceneLoader.Load("MainScene"));
+        if (!Runtime.Scenes.IsRegistered("Splash")) Runtime.Scenes.Register("Splash", _ => { });
+    }
+
+    public string DataFolder { get; }
+    public FilePreferenceStore Store { get; }
+    public Runtime Runtime { get; }
+    public HeadlessRunner Runner { get; }
+    public Pointer Pointer { get; }
+    public LogCapture Log => log;
+
+    public GameManager Hub => GameManager.Instance!;
+
+    public void Start(int level)
+    {
+        Prefs.SetInt("Level", level);
+        Runtime.Scenes.LoadNow("MainScene");
+    }
+
+    public bool RunUntil(Func<bool> condition, float seconds) => Runner.RunUntil(condition, seconds);
+
+    public static SceneObject Find(string path) => SceneObject.Find(path) ?? throw new InvalidOperationException($"no object at '{path}'");
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        log.Dispose();
+    }
+}
