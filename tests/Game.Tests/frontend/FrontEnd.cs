@@ -5,8 +5,7 @@ namespace Game.Tests.frontend;
 
 /// <summary>
 /// The shipped scenes on a preference store (in memory, or a file in <see cref="DataFolder"/> that a restart
-/// reopens), with a fixed clock, a pointer that clicks what a player sees, and a stand-in for the played scene
-/// whose only button goes home.
+/// reopens), with a fixed clock and a pointer that clicks what a player sees.
 /// </summary>
 public sealed class FrontEnd : IDisposable
 {
@@ -22,7 +21,6 @@ public sealed class FrontEnd : IDisposable
         Runner = new HeadlessRunner(Runtime);
         ResetProcessState();
         SceneContent.Open(ShippedContent.Root, ShippedContent.Types).RegisterScenes(Runtime.Scenes);
-        if (!Runtime.Scenes.IsRegistered(PlayedScene)) Runtime.Scenes.Register(PlayedScene, BuildPlayedStandIn);
     }
 
     public const string PlayedScene = "MainScene";
@@ -45,22 +43,6 @@ public sealed class FrontEnd : IDisposable
         InAppPurchase.ID = 0;
         SuccessBanner.BannerNo = 0;
         GameSettings.DeveloperShortcuts = false;
-    }
-
-    /// <summary>The played scene until the real one is shipped: a home button as the level's menus have.</summary>
-    static void BuildPlayedStandIn(Scene scene)
-    {
-        var canvas = new SceneObject("Played Stand-in", rectTransform: true);
-        canvas.AddComponent<Canvas>();
-        var home = new SceneObject("Home", rectTransform: true);
-        home.Transform.SetParent(canvas.Transform, worldPositionStays: false);
-        home.RectTransform!.SizeDelta = new Vector2(200, 200);
-        home.AddComponent<Image>();
-        home.AddComponent<Button>().OnClick.AddListener(() =>
-        {
-            Time.TimeScale = 1;
-            SceneLoader.Load("Splash");
-        });
     }
 
     public void Load(string scene)

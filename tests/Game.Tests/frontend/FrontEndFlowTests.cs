@@ -80,8 +80,18 @@ public sealed class FrontEndFlowTests : IDisposable
             game.Step();
             game.CloseAdvertisement();
 
-            // Home goes back to the splash.
-            game.Click("/Played Stand-in/Home");
+            // The played scene starts level 0 in the dress from the wardrobe; its pause menu's home goes back to the splash.
+            Assert.Equal(0, GameManager.Instance!.Level);
+            Assert.Equal("dress/school-2", GameManager.Instance.BM!.PlayerMaterial!.MainTexture!.Name);
+            Assert.True(game.RunUntil(() => FrontEnd.Shown("/Overlays/Cutscene Panel/Skip"), 2), "the level's cutscene did not start");
+            game.Click("/Overlays/Cutscene Panel/Skip");
+            Assert.True(game.RunUntil(() => FrontEnd.Shown("/Popups/Instruction/Panel/OK") && !GameManager.Instance.f_Image!.SceneObject.ActiveSelf, 10));
+            game.Click("/Popups/Instruction/Panel/OK");
+            game.Click("/Interface/Play GUI/Pause Button");
+            Assert.True(game.RunUntil(() => FrontEnd.Shown("/Popups/Pause/Panel/Home"), 4));
+            game.RunSeconds(0.5f);
+            game.Click("/Popups/Pause/Panel/Home");
+            game.Step();
             Assert.Equal("Splash", game.ActiveScene);
             Assert.Empty(game.Log.Errors);
         }
