@@ -84,7 +84,7 @@ public class MenuManager : Component
     public void Priyace_Policy()
     {
         ButtonClick();
-        Application.OpenUrl(GameSettings.PrivacyPolicyUrl);
+        Application.OpenUrl(StoreLinks.PrivacyPage);
     }
 
     public void After_Watch_Video()

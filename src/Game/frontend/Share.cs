@@ -5,7 +5,7 @@ using Kits.Links;
 public class Share : Component
 {
     string subject = "share";
-    string body = new StoreSettings { StorePackageId = GameSettings.StorePackageId }.StoreWebLink;
+    string body = GameSettings.Store.StoreWebLink;
 
     public const string ChooserTitle = "Share Via";
 

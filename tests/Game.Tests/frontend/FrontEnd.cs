@@ -43,6 +43,7 @@ public sealed class FrontEnd : IDisposable
         InAppPurchase.ID = 0;
         SuccessBanner.BannerNo = 0;
         GameSettings.DeveloperShortcuts = false;
+        GameSettings.Store = new Kits.Links.StoreSettings();
     }
 
     public void Load(string scene)

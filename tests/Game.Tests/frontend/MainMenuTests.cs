@@ -64,9 +64,9 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Rate Us", "market://details?id=com.studio.highschooldays")]
-    [InlineData("More Games", "market://search?q=pub:Studio Games")]
-    [InlineData("Privacy", "https://example.com/privacy")]
+    [InlineData("Rate Us", "market://details?id=com.veltorina.highschooldays")]
+    [InlineData("More Games", "market://search?q=pub:Veltorina")]
+    [InlineData("Privacy", "https://veltorina.example/privacy")]
     public void The_settings_links_open_the_store_pages_and_the_privacy_policy(string button, string address)
     {
         OpenSettings();
@@ -99,7 +99,7 @@ public sealed class MainMenuTests : IDisposable
         var sheet = ShareSheet.For(game.Runtime);
         Assert.True(sheet.IsOpen);
         var request = sheet.Records.Single().Request;
-        Assert.Equal(("Share Via", "share", "https://play.google.com/store/apps/details?id=com.studio.highschooldays"),
+        Assert.Equal(("Share Via", "share", "https://play.google.com/store/apps/details?id=com.veltorina.highschooldays"),
             (request.ChooserTitle, request.Subject, request.Text));
     }
 

@@ -102,6 +102,21 @@ public sealed class WardrobeTests : IDisposable
     }
 
     [Fact]
+    public void The_heroine_wears_the_previewed_glasses_in_their_colour_only_while_they_are_shown()
+    {
+        Open();
+        var heroine = FrontEnd.Get<CharacterModel>("/Wardrobe Set/Heroine");
+        Assert.False(heroine.Glasses);
+        Tab("Glasses");
+        game.Click(Items + "/Glasses List/Item 2");
+        game.Step();
+        Assert.True(heroine.Glasses);
+        Assert.Equal(Wardrobe.GlasssSelection.GlassesType[1].Recipe.Primary, heroine.GlassesColor);
+        Tab("Dresses");
+        Assert.False(heroine.Glasses);
+    }
+
+    [Fact]
     public void Unlocking_a_watch_makes_a_watch_worn_from_then_on()
     {
         Open(coins: 5000);
