@@ -4,8 +4,8 @@ using Kits.Ads;
 namespace Game.Tests.frontend;
 
 /// <summary>
-/// The shipped scenes on a preference store (in memory, or a file in <see cref="DataFolder"/> that a restart
-/// reopens), with a fixed clock and a pointer that clicks what a player sees.
+/// The shipped scenes on a preference store (in memory, or a file in a data folder that a restart reopens), with
+/// a fixed clock and a pointer that clicks what a player sees.
 /// </summary>
 public sealed class FrontEnd : IDisposable
 {
@@ -14,10 +14,9 @@ public sealed class FrontEnd : IDisposable
     public FrontEnd(DateTime? today = null, string? dataFolder = null)
     {
         Log = Engine.Log.Capture();
-        DataFolder = dataFolder;
-        Store = dataFolder == null ? new MemoryPreferenceStore() : FilePreferenceStore.Open(dataFolder);
+        var store = dataFolder == null ? new MemoryPreferenceStore() : FilePreferenceStore.Open(dataFolder);
         Clock = new FixedClock(today ?? SomeDay);
-        Runtime = new Runtime(new RuntimeOptions { Preferences = Store, Platform = new PlatformServices { Clock = Clock }, RandomSeed = 5 });
+        Runtime = new Runtime(new RuntimeOptions { Preferences = store, Platform = new PlatformServices { Clock = Clock }, RandomSeed = 5 });
         Runner = new HeadlessRunner(Runtime);
         ResetProcessState();
         SceneContent.Open(ShippedContent.Root, ShippedContent.Types).RegisterScenes(Runtime.Scenes);
@@ -28,9 +27,7 @@ public sealed class FrontEnd : IDisposable
     public Runtime Runtime { get; }
     public HeadlessRunner Runner { get; }
     public LogCapture Log { get; }
-    public MemoryPreferenceStore Store { get; }
     public FixedClock Clock { get; }
-    public string? DataFolder { get; }
 
     public string ActiveScene => Runtime.Scenes.ActiveScene.Name;
 
