@@ -33,12 +33,41 @@ public sealed class InterfaceRenderer(FontLibrary fonts, TextureCache textures)
                 if (pressed) rect = Shrink(rect, 0.03f);
                 switch (graphic)
                 {
-                    case Image image: DrawImage(image, rect, Colors.ToRaylib(color)); break;
+                    case Image image: DrawImage(image, rect, rt.Size.X > 0 ? rect.Width / rt.Size.X : 1f, Colors.ToRaylib(color)); break;
                     case Text text: DrawText(text, rect, rt, Colors.ToRaylib(color), Colors.ToRaylib(text.Outline.WithAlpha(text.Outline.A * color.A))); break;
+                    case VectorGraphic vector: DrawVector(vector, rect, color.A); break;
                 }
             }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Draws a vector graphic's shapes inside its rectangle, clipped to it.</summary>
+    static void DrawVector(VectorGraphic vector, Rectangle rect, float alpha)
+    {
+        if (vector.Shapes.Count == 0) return;
+        Vector2 At(Vector2 unit) => new(rect.X + unit.X * rect.Width, rect.Y + (1 - unit.Y) * rect.Height);
+        Raylib_cs.Color Tint(Color c) => Colors.ToRaylib(c.WithAlpha(c.A * alpha));
+        Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+        foreach (var shape in vector.Shapes)
+        {
+            var tint = Tint(shape.Color);
+            switch (shape.Kind)
+            {
+                case VectorShapeKind.Circle:
+                    Raylib.DrawCircleV(At(shape.Points[0]), shape.Size * rect.Width, tint);
+                    break;
+                case VectorShapeKind.Line:
+                    Raylib.DrawLineEx(At(shape.Points[0]), At(shape.Points[1]), MathF.Max(1, shape.Size * rect.Width), tint);
+                    break;
+                default:
+                    var first = At(shape.Points[0]);
+                    for (int i = 1; i + 1 < shape.Points.Length; i++)
+                        Raylib.DrawTriangle(first, At(shape.Points[i]), At(shape.Points[i + 1]), tint);
+                    break;
+            }
+        }
+        Raylib.EndScissorMode();
     }
 
     static Rectangle Shrink(Rectangle r, float fraction)
@@ -60,7 +89,7 @@ public sealed class InterfaceRenderer(FontLibrary fonts, TextureCache textures)
         return Color.White;
     }
 
-    void DrawImage(Image image, Rectangle rect, Raylib_cs.Color tint)
+    void DrawImage(Image image, Rectangle rect, float scale, Raylib_cs.Color tint)
     {
         if (image.Sprite == null && image.Type != ImageType.Filled)
         {
@@ -80,12 +109,44 @@ public sealed class InterfaceRenderer(FontLibrary fonts, TextureCache textures)
             border = Math.Min(border, Math.Min(texture.Width, texture.Height) / 2 - 1);
             if (border > 0)
             {
-                var patch = new NPatchInfo { Source = new Rectangle(0, 0, texture.Width, texture.Height), Left = border, Top = border, Right = border, Bottom = border, Layout = NPatchLayout.NinePatch };
-                Raylib.DrawTextureNPatch(texture, patch, rect, Vector2.Zero, 0, tint);
+                DrawNineSlice(texture, border, rect, scale, tint);
                 return;
             }
         }
+        float turn = TurnOf(image.RectTransform!);
+        if (MathF.Abs(turn) > 0.01f)
+        {
+            // A turned element: its drawn size is its own (unturned) size, turned about its centre.
+            var size = image.RectTransform!.Size * scale;
+            var center = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(center.X, center.Y, size.X, size.Y), size / 2, -turn, tint);
+            return;
+        }
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), rect, Vector2.Zero, 0, tint);
+    }
+
+    /// <summary>The element's turn in the screen plane, in degrees counter-clockwise.</summary>
+    static float TurnOf(RectTransform rt) => MathUtil.WrapSigned(MathUtil.ToEuler(rt.Rotation).Z);
+
+    /// <summary>
+    /// Draws a rounded sprite stretched over <paramref name="rect"/>: its corners keep their size in interface
+    /// units (scaled with the canvas), but never more than half the element's shorter side, so pills stay round.
+    /// </summary>
+    static void DrawNineSlice(Texture2D texture, int border, Rectangle rect, float scale, Raylib_cs.Color tint)
+    {
+        float d = MathF.Min(border * scale, MathF.Min(rect.Width, rect.Height) / 2);
+        float[] sx = [0, border, texture.Width - border, texture.Width];
+        float[] sy = [0, border, texture.Height - border, texture.Height];
+        float[] dx = [rect.X, rect.X + d, rect.X + rect.Width - d, rect.X + rect.Width];
+        float[] dy = [rect.Y, rect.Y + d, rect.Y + rect.Height - d, rect.Y + rect.Height];
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 3; col++)
+            {
+                var source = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
+                var dest = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
+                if (dest.Width <= 0 || dest.Height <= 0 || source.Width <= 0 || source.Height <= 0) continue;
+                Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, tint);
+            }
     }
 
     static Rectangle FitAspect(Rectangle rect, float aspect)
