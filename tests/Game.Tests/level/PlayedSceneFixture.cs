@@ -24,7 +24,8 @@ public sealed class PlayedSceneFixture : IDisposable
         ScoreManager.instance = null;
         HouseAds.Settings = new AdsSettings();
         SceneContent.Open(content.Root, Game.Tests.content.ShippedContent.Types).RegisterScenes(Runtime.Scenes);
-        if (!Runtime.Scenes.IsRegistered("Loading")) Runtime.Scenes.Register("Loading", _ => SceneLoader.Load("MainScene"));
+        // Restarts and next levels go straight back into the played scene; the real loading screen and its advertisement are the front end's tests.
+        Runtime.Scenes.Register("Loading", _ => SceneLoader.Load("MainScene"));
         if (!Runtime.Scenes.IsRegistered("Splash")) Runtime.Scenes.Register("Splash", _ => { });
     }
 

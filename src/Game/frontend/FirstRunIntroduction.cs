@@ -1,0 +1,16 @@
+/// <summary>
+/// Shows the introduction fly-through instead of the menu until it has been seen ("Introduction" is 1). The
+/// introduction ends by reloading the main menu, which then opens on the menu.
+/// </summary>
+public class FirstRunIntroduction : Component
+{
+    public SceneObject? introduction;
+    public SceneObject? menu;
+
+    protected override void Awake()
+    {
+        bool firstRun = PlayerData.Introduction == 0;
+        introduction!.SetActive(firstRun);
+        menu!.SetActive(!firstRun);
+    }
+}

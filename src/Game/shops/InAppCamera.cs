@@ -1,0 +1,9 @@
+/// <summary>The showroom camera: it keeps turning toward <see cref="Player"/>.</summary>
+public class InAppCamera : Component
+{
+    public SceneObject? Target;
+    public Transform? Player;
+    public Vector3 position;
+
+    protected override void Update() => Transform.LookAt(Player!);
+}
