@@ -4,7 +4,7 @@ namespace App;
 public sealed record AppSettings
 {
     public const string GameFolderName = "high-school-days";
-    public const string DefaultScene = DemoScene.Name;
+    public const string DefaultScene = "Splash";
 
     public bool Headless { get; init; }
     public int? Frames { get; init; }
