@@ -9,6 +9,12 @@ public class ChatBox : Component
 
     public static ChatBox? Instance { get; private set; }
 
+    public SceneObject? DialogBox;
+    public SceneObject? NextBtn;
+    public SceneObject? D_OffBtn;
+    public Text? Dialogtext;
+    public Image? DialogPhoto;
+
     [PerLevel] public LevelModel[] ModelofLevel = [];
 
     protected override void Awake() => Instance = this;
