@@ -67,6 +67,11 @@ public sealed class ClassroomFixture : IDisposable
 
     public bool RunUntil(Func<bool> condition, float seconds) => Runner.RunUntil(condition, seconds);
 
+    /// <summary>Asserts that two interface elements sit at the same place (to a hundredth of a pixel).</summary>
+    public static void SamePlace(SceneObject expected, SceneObject actual) =>
+        Assert.True(Vector3.Distance(expected.Transform.Position, actual.Transform.Position) < 0.01f,
+            $"'{actual.Name}' is at {actual.Transform.Position}, not at {expected.Transform.Position} like '{expected.Name}'");
+
     public static Vector2 CenterOf(SceneObject element) => element.RectTransform!.WorldRect.Center;
 
     public void MoveTo(Vector2 screen)

@@ -43,7 +43,7 @@ public sealed class QuizTests : IDisposable
             game.Drag(item, card);
             double dropped = game.Runtime.Clock.Elapsed;
             Assert.Equal(card.Transform, item.Transform.Parent);
-            Assert.Equal(card.Transform.Position, item.Transform.Position);
+            ClassroomFixture.SamePlace(card, item);
             Assert.False(item.GetComponent<DragHandeler>()!.Enabled);
             Assert.False(ClassroomFixture.Find($"{Quiz}/Quiz Hint").ActiveSelf);
             Assert.Equal("coin", game.OneShots.Last());
@@ -78,11 +78,11 @@ public sealed class QuizTests : IDisposable
         game.Drag(item, WrongCard(0));
         Assert.Equal(["fail"], game.OneShots.Skip(sounds));
         Assert.Equal(holder, item.Transform.Parent);
-        Assert.Equal(holder.Position, item.Transform.Position);
+        ClassroomFixture.SamePlace(holder.SceneObject, item);
 
         game.Drag(item, new Vector2(60, 60));
         Assert.Single(game.OneShots.Skip(sounds));
-        Assert.Equal(holder.Position, item.Transform.Position);
+        ClassroomFixture.SamePlace(holder.SceneObject, item);
 
         game.Run(2);
         Assert.True(item.GetComponent<DragHandeler>()!.Enabled);
