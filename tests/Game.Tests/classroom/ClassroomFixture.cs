@@ -61,6 +61,16 @@ public sealed class ClassroomFixture : IDisposable
         Chat.DialogPhoto = Find<Image>("/Classroom UI/Dialogue/Portrait");
     }
 
+    /// <summary>Skips the level's opening cutscene and confirms its instructions, as a player does: the heroine walks.</summary>
+    public void PlayLevel()
+    {
+        Assert.True(RunUntil(() => Hub.cutscenePanel is { ActiveInHierarchy: true }, 1), "the cutscene panel never appeared");
+        Click("/Overlays/Cutscene Panel/Skip");
+        Assert.True(RunUntil(() => Hub.Instruction!.ActiveInHierarchy && !Hub.f_Image!.SceneObject.ActiveSelf, 10), "the instructions never appeared");
+        Click("/Popups/Instruction/Panel/OK");
+        Assert.True(Hub.Joystick!.ActiveInHierarchy);
+    }
+
     public void Step(int frames = 1) => Runner.StepFrames(frames);
 
     public void Run(float seconds) => Runner.RunSeconds(seconds);
