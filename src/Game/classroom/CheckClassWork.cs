@@ -27,7 +27,7 @@ public class CheckClassWork : Component
     public Button? CheckNotebook;
     public AudioClip? CheckPointSound;
 
-    static GameManager GM => GameManager.Instance!;
+    static GameManager Hub => GameManager.Instance!;
 
     protected override void Awake() => Instance = this;
 
@@ -37,18 +37,18 @@ public class CheckClassWork : Component
         Player = other.SceneObject;
         Player.Transform.Rotation = Transform.Rotation;
         CheckNotebook!.SceneObject.SetActive(true);
-        GM.Joystick!.SetActive(false);
-        GM.sprint!.SetActive(false);
+        Hub.Joystick!.SetActive(false);
+        Hub.sprint!.SetActive(false);
         CheckNotebook.OnClick.RemoveListener(StartChecking);
         CheckNotebook.OnClick.AddListener(StartChecking);
         Tick!.SetActive(false);
-        GM.GetComponent<AudioSource>()!.PlayOneShot(CheckPointSound, 1f);
+        Hub.GetComponent<AudioSource>()!.PlayOneShot(CheckPointSound, 1f);
     }
 
     /// <summary>The check button: this desk is checked once.</summary>
     public void StartChecking()
     {
-        GM.ButtonClickSOund();
+        Hub.ButtonClickSOund();
         CheckNotebook!.OnClick.RemoveListener(StartChecking);
         CameraAngleSet();
         CheckNotebook.SceneObject.SetActive(false);
@@ -57,7 +57,7 @@ public class CheckClassWork : Component
     /// <summary>Frames the desk with the main camera and has the student stand up with the notebook.</summary>
     public void CameraAngleSet()
     {
-        var camera = GM.MainCamera!;
+        var camera = Hub.MainCamera!;
         OrbitCamera.Of(camera)!.Enabled = false;
         camera.Transform.SetPositionAndRotation(CameraPos!.Position, CameraPos.Rotation);
         Model!.GetComponent<Animator>()!.SetBool("Stand", true);
@@ -82,8 +82,8 @@ public class CheckClassWork : Component
         if (NextStudent != null)
         {
             NextStudent.SetActive(true);
-            GM.Joystick!.SetActive(true);
-            GM.sprint!.SetActive(true);
+            Hub.Joystick!.SetActive(true);
+            Hub.sprint!.SetActive(true);
         }
         else
         {
@@ -96,5 +96,5 @@ public class CheckClassWork : Component
     }
 
     /// <summary>Gives the view back to the orbit camera.</summary>
-    public void MainCameraOn() => OrbitCamera.Of(GM.MainCamera!)!.Enabled = true;
+    public void MainCameraOn() => OrbitCamera.Of(Hub.MainCamera!)!.Enabled = true;
 }
