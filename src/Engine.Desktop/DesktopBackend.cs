@@ -1,7 +1,74 @@
+using Raylib_cs;
+
 namespace Engine.Desktop;
 
-/// <summary>The window, renderer, input devices and sound of the desktop game (built on Raylib-cs).</summary>
-public static class DesktopBackend
+/// <summary>
+/// The engine's backend on the desktop: reads the devices into the input model and draws each frame (the
+/// scene, then the interface) in the open window; plays the sounds. Create it after the window is open.
+/// </summary>
+public sealed class DesktopBackend : IFrameBackend, IDisposable
 {
-    public const string WindowTitle = "High School Days";
+    readonly DeviceReader devices = new();
+    readonly SceneContents contents = new();
+    readonly FontLibrary fonts = new();
+    readonly SceneRenderer scene;
+    readonly InterfaceRenderer interfaceRenderer;
+    readonly SoundPlayer sound;
+
+    public DesktopBackend(Runtime runtime, Func<string, AudioClip?>? findClip = null)
+    {
+        scene = new SceneRenderer(fonts);
+        interfaceRenderer = new InterfaceRenderer(fonts, scene.Textures);
+        sound = new SoundPlayer(runtime.Audio, findClip);
+        UpdateScreen(runtime.Platform);
+    }
+
+    public SceneRenderer Scene => scene;
+
+    public void ReadInput(InputState input)
+    {
+        UpdateScreen(Runtime.Require().Platform);
+        devices.Read(input);
+    }
+
+    public void Draw(Runtime runtime) => Render(runtime, runtime.Clock.DeltaTime);
+
+    /// <summary>Draws the scene as it stands without advancing anything (while paused).</summary>
+    public void Redraw(Runtime runtime) => Render(runtime, 0);
+
+    void Render(Runtime runtime, float deltaTime)
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        contents.Gather(runtime);
+        scene.Draw(contents, width, height, deltaTime);
+        interfaceRenderer.Draw(contents.Canvases, height);
+        sound.Update();
+    }
+
+    /// <summary>Saves what has been drawn this frame as a PNG; call before the frame ends.</summary>
+    public static bool Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder != null) Directory.CreateDirectory(folder);
+        var image = Raylib.LoadImageFromScreen();
+        bool saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!saved) Log.Error($"screenshot could not be written to '{path}'.");
+        return saved;
+    }
+
+    static void UpdateScreen(PlatformServices platform)
+    {
+        platform.ScreenWidth = Raylib.GetScreenWidth();
+        platform.ScreenHeight = Raylib.GetScreenHeight();
+        platform.HasFocus = Raylib.IsWindowFocused();
+    }
+
+    public void Dispose()
+    {
+        sound.Dispose();
+        scene.Dispose();
+        fonts.Dispose();
+    }
 }

@@ -3,10 +3,13 @@ using System.Reflection;
 
 namespace Engine;
 
-/// <summary>Calls of a component's method by name after a delay of scaled time. Only destroying the component drops them.</summary>
+/// <summary>
+/// Calls of a component's method by name after a delay of scaled time, at the earliest in the frame after the one
+/// that scheduled them (a delay of 0 runs on the next frame). Only destroying the component drops them.
+/// </summary>
 public sealed class DelayedCallScheduler
 {
-    sealed record Call(Component Target, string MethodName, MethodInfo Method, double Due, long Order);
+    sealed record Call(Component Target, string MethodName, MethodInfo Method, double Due, int Frame, long Order);
 
     readonly Runtime runtime;
     readonly List<Call> pending = [];
@@ -31,7 +34,7 @@ public sealed class DelayedCallScheduler
             Log.Error($"{target.GetType().Name} on '{target.Name}' has no method '{methodName}' without parameters: delayed call ignored.");
             return;
         }
-        pending.Add(new Call(target, methodName, method, runtime.Clock.Elapsed + Math.Max(0, seconds), order++));
+        pending.Add(new Call(target, methodName, method, runtime.Clock.Elapsed + Math.Max(0, seconds), runtime.Clock.FrameCount, order++));
     }
 
     internal bool IsPending(Component target, string methodName) =>
@@ -39,12 +42,13 @@ public sealed class DelayedCallScheduler
 
     internal void Drop(Component target) => pending.RemoveAll(c => c.Target == target);
 
-    /// <summary>Runs the calls that are due, earliest first; calls scheduled meanwhile wait for the next frame.</summary>
+    /// <summary>Runs the calls that are due, earliest first; calls scheduled in this frame wait for the next one.</summary>
     internal void RunDue()
     {
         if (pending.Count == 0) return;
         double now = runtime.Clock.Elapsed + FrameClock.Epsilon;
-        var due = pending.Where(c => c.Due <= now).OrderBy(c => c.Due).ThenBy(c => c.Order).ToList();
+        int frame = runtime.Clock.FrameCount;
+        var due = pending.Where(c => c.Due <= now && c.Frame < frame).OrderBy(c => c.Due).ThenBy(c => c.Order).ToList();
         if (due.Count == 0) return;
         foreach (var call in due) pending.Remove(call);
         foreach (var call in due)

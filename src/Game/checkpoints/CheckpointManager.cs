@@ -42,6 +42,7 @@ public class CheckpointManager : Component
     public void OnInteract(TriggerCheckpoint chkpoint)
     {
         GM ??= GameManager.Instance;
+        MainCamera ??= GM!.MainCamera!.GetComponent<Camera>();
         checkpointobj = chkpoint;
         Animator = Heroine.GetComponent<PlayerInputControllerC>()!.mainModel!.GetComponent<Animator>();
         if (chkpoint.StartNormals) ClearHandPoses();
@@ -94,7 +95,7 @@ public class CheckpointManager : Component
         ItemChange(Current.OnItems, Current.OffItems);
         Invoke(nameof(LateObject), Current.LateObjectOnTime);
         HideGameGUI();
-        if (Current.ActionAnim.Length > 0) Animator!.Play(Current.ActionAnim);
+        if (Current.ActionAnim.Length > 0) PlayAnimation(Current.ActionAnim);
         if (Current.CutScene) CameraAngleSet();
         if (Current.GUIOn) Invoke(nameof(ShowGameGUI), Current.animtime);
         Invoke(nameof(MainCameraOn), Current.animtime);
@@ -117,6 +118,7 @@ public class CheckpointManager : Component
 
     public void CheckPointTask()
     {
+        GM!.ButtonClickSOund();
         var c = Current;
         if (c.Fader) StartSequence(fading());
         if (c.Sit)
@@ -145,7 +147,7 @@ public class CheckpointManager : Component
             if (c.PickLeft) Animator!.SetBool("PickLeft", true);
             if (c.PickRigh) Animator!.SetBool("PickRight", true);
             if (c.TwoHandPick) Animator!.SetBool("tray", true);
-            if (c.animation) Animator!.Play(c.ActionAnim);
+            if (c.animation) PlayAnimation(c.ActionAnim);
             if (c.CutScene)
             {
                 CameraAngleSet();
@@ -230,6 +232,8 @@ public class CheckpointManager : Component
     {
         if (Current.Normale) ClearHandPoses();
     }
+
+    void PlayAnimation(string clip) => Animator!.Play(clip);
 
     void PlaySound(AudioClip clip)
     {

@@ -5,7 +5,7 @@ public class PlayerAnimationC : Component
     public float runMaxAnimationSpeed = 1f;
     public float backMaxAnimationSpeed = 1f;
     public float sprintAnimationSpeed = 1.5f;
-    public SceneObject? player;
+    [RuntimeOnly] public SceneObject? player;
     public SceneObject? mainModel;
     [RuntimeOnly] public GameManager? GM;
     public string idle = "idle";

@@ -1,8 +1,8 @@
 /// <summary>Re-targets the orbit camera at this model (height, distance, target) and, in levels where another model is steered, releases it.</summary>
 public class PlayersCameCangfigratons : Component
 {
-    public OrbitCamera? MainCame;
-    public GameManager? GM;
+    [RuntimeOnly] public OrbitCamera? MainCame;
+    [RuntimeOnly] public GameManager? GM;
     public float Heigth = 1.2f;
     public float Distance = 4f;
     public Transform? Target;

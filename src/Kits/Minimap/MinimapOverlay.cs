@@ -66,6 +66,7 @@ public sealed class MinimapOverlay : Component
     {
         float step = FadeSeconds > 0 ? SceneObject.Runtime.Clock.UnscaledDeltaTime / FadeSeconds : 1f;
         visibility = MathUtil.MoveTowards(visibility, IsShown ? 1f : 0f, step);
+        if (GetComponent<VectorGraphic>() is { } graphic) MinimapPainter.Paint(Snapshot(), graphic);
     }
 
     /// <summary>What the map shows now.</summary>

@@ -1,0 +1,55 @@
+using System.CommandLine;
+
+namespace App;
+
+/// <summary>
+/// The command line: playing is the root command (with its options); every other command is one entry of
+/// <see cref="Subcommands"/>.
+/// </summary>
+public static class AppCommandLine
+{
+    /// <summary>The commands besides playing, each made by its own class.</summary>
+    static IEnumerable<Command> Subcommands() => [ContentCheckCommand.Create()];
+
+    public static RootCommand Create()
+    {
+        var root = new RootCommand("High School Days: a girl's days at home, in town and at school.")
+        {
+            new Option<bool>("--headless") { Description = "Run without a window, with a fixed frame time of 1/60 s." },
+            Frames(),
+            new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file." },
+            new Option<string>("--scene") { Description = "The scene to start in.", DefaultValueFactory = _ => AppSettings.DefaultScene },
+            new Option<string?>("--data-dir") { Description = "Folder for saved progress and the log file (default: the user's data folder)." },
+            new Option<LogLevel>("--log-level") { Description = "Least severe log entries shown.", HelpName = "info|warning|error", DefaultValueFactory = _ => LogLevel.Warning },
+            new Option<bool>("--offline") { Description = "Play as if there were no internet connection." },
+            new Option<bool>("--no-ads") { Description = "Show no advertisements." },
+            new Option<bool>("--msaa") { Description = "Smooth edges with 4x multisampling (costs about half the frame rate with software rendering)." },
+        };
+        root.SetAction(parse => PlayCommand.Run(ReadSettings(parse)));
+        foreach (var command in Subcommands()) root.Subcommands.Add(command);
+        return root;
+    }
+
+    static Option<int?> Frames()
+    {
+        var frames = new Option<int?>("--frames") { Description = "Stop after this many frames." };
+        frames.Validators.Add(result =>
+        {
+            if (result.Tokens.Count == 1 && int.TryParse(result.Tokens[0].Value, out int n) && n < 1) result.AddError("--frames must be at least 1.");
+        });
+        return frames;
+    }
+
+    public static AppSettings ReadSettings(ParseResult parse) => new()
+    {
+        Headless = parse.GetValue<bool>("--headless"),
+        Frames = parse.GetValue<int?>("--frames"),
+        ScreenshotPath = parse.GetValue<string?>("--screenshot"),
+        Scene = parse.GetValue<string>("--scene") ?? AppSettings.DefaultScene,
+        DataDirectory = parse.GetValue<string?>("--data-dir"),
+        LogLevel = parse.GetValue<LogLevel>("--log-level"),
+        Offline = parse.GetValue<bool>("--offline"),
+        NoAds = parse.GetValue<bool>("--no-ads"),
+        Antialiasing = parse.GetValue<bool>("--msaa"),
+    };
+}

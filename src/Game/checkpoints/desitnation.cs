@@ -1,0 +1,10 @@
+/// <summary>Gives a walking character that enters a new destination.</summary>
+public class desitnation : Component
+{
+    public SceneObject? Destinations;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("OtherPlayers")) other.GetComponent<NavMeshTest>()!.Destination = Destinations!.Transform;
+    }
+}

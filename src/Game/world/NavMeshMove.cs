@@ -1,0 +1,19 @@
+/// <summary>The invisible walker that leads the footprint trail to its goal.</summary>
+public class NavMeshMove : Component
+{
+    [RuntimeOnly] public NavAgent? agent;
+    public Transform? Destination;
+    [RuntimeOnly] public float distance;
+    public float StoppingDistance;
+    public float speed;
+
+    protected override void Start()
+    {
+        agent = GetComponent<NavAgent>()!;
+        agent.Speed = speed;
+        Log.Info(agent.SceneObject.Name);
+        agent.SetDestination(Destination!.Position);
+    }
+
+    protected override void Update() => distance = Vector3.Distance(Transform.Position, Destination!.Position);
+}

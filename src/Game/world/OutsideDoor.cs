@@ -1,0 +1,88 @@
+using System.Collections;
+
+/// <summary>
+/// An animated building door opened from outside ("openOut"): like <see cref="InsideDoor"/>, and it can first
+/// move an object into place before it opens.
+/// </summary>
+public class OutsideDoor : Component
+{
+    const string OpenParameter = "openOut";
+
+    public SceneObject[] Enables = [];
+    public SceneObject[] Disables = [];
+    public Animator? DoorAnim;
+    [RuntimeOnly] public GameManager? GM;
+    [RuntimeOnly] public bool outsideDisbale;
+    public bool shift;
+    public SceneObject? onColide;
+    public SceneObject? shiftItems;
+    public SceneObject? shiftpos;
+    [RuntimeOnly] public SceneObject? temp;
+
+    protected override void Start() => GM = SceneObject.FindObjectOfType<GameManager>();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("Player"))
+        {
+            GM!.CharacterControlsOff();
+            onColide!.SetActive(true);
+            EnableObjects();
+            if (shift) StartSequence(ShiftThenOpen());
+            else DoorAnim!.SetBool(OpenParameter, true);
+            StartSequence(BuildingDoors.GiveControlsBack(GM));
+        }
+        else if (other.CompareTag("OtherPlayers"))
+        {
+            temp = other.SceneObject;
+            Walkers.SetWalking(temp, false);
+            temp.GetComponent<Animator>()!.SetBool("walk", false);
+            EnableObjects();
+            DoorAnim!.SetBool(OpenParameter, true);
+            StartSequence(LetPass());
+        }
+    }
+
+    IEnumerator ShiftThenOpen()
+    {
+        var marker = shiftpos!.Transform;
+        shiftItems!.Transform.SetPositionAndRotation(marker.Position, marker.Rotation);
+        yield return new WaitForSeconds(0.5f);
+        DoorAnim!.SetBool(OpenParameter, true);
+    }
+
+    IEnumerator LetPass()
+    {
+        yield return new WaitForSeconds(1f);
+        BuildingDoors.Resume(temp!);
+        yield return new WaitForSeconds(1f);
+        DoorAnim!.SetBool(OpenParameter, false);
+    }
+
+    /// <summary>Closes the door and, two seconds later, switches <see cref="Disables"/> off; only when armed by the zone volume.</summary>
+    public void DoorClose() => StartSequence(CloseDoor());
+
+    IEnumerator CloseDoor()
+    {
+        if (!outsideDisbale) yield break;
+        DoorAnim!.SetBool(OpenParameter, false);
+        yield return new WaitForSeconds(2f);
+        DisableObjects();
+        outsideDisbale = false;
+    }
+
+    public void EnableObjects()
+    {
+        foreach (var o in Enables) o.SetActive(true);
+    }
+
+    public void EnableObjects1()
+    {
+        foreach (var o in Enables) o.SetActive(false);
+    }
+
+    public void DisableObjects()
+    {
+        foreach (var o in Disables) o.SetActive(false);
+    }
+}

@@ -1,0 +1,13 @@
+/// <summary>Puts an object at a marker and shows it, once, when first active.</summary>
+public class TakePosition : Component
+{
+    public SceneObject? Obj;
+    public Transform? Destination;
+
+    protected override void Start()
+    {
+        Obj!.Transform.Position = Destination!.Position;
+        Obj.Transform.Rotation = Destination.Rotation;
+        Obj.SetActive(true);
+    }
+}

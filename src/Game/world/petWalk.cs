@@ -1,0 +1,5 @@
+/// <summary>Sets its animal walking, once, when first active.</summary>
+public class petWalk : Component
+{
+    protected override void Start() => GetComponent<Animator>()!.SetBool("walk", true);
+}
