@@ -23,6 +23,7 @@ public sealed class QuizTests : IDisposable
     /// <summary>Opens the quiz as the level start does on a quiz level, and waits for the first question.</summary>
     void OpenQuiz()
     {
+        game.Log.Clear();
         quiz.Math = true;
         ClassroomFixture.Find("/Classroom UI/Lecture").SetActive(true);
         game.Step();
