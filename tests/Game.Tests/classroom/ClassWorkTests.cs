@@ -77,6 +77,7 @@ public sealed class ClassWorkTests : IDisposable
             Assert.False(ClassroomFixture.Find($"{Ui}/Verdict/Tick").ActiveSelf);
             Assert.True(orbit.Enabled);
             Assert.Equal(n < 3, ControlsShown);
+            Assert.Equal(n == 3, game.TalkWentOn);
             if (n < 3) Assert.True(Desk(n + 1).ActiveSelf);
         }
         Assert.Empty(game.Log.Errors);

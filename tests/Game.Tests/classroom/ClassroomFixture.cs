@@ -32,7 +32,7 @@ public sealed class ClassroomFixture : IDisposable
         Prefs.SetInt("Level", 0);
         Runtime.Scenes.LoadNow("Classroom");
         Assert.Empty(Log.Errors);
-        WireDialogueBox();
+        SetUpTheConversation();
         Runner.Step();
     }
 
@@ -44,6 +44,9 @@ public sealed class ClassroomFixture : IDisposable
     public GameManager Hub => GameManager.Instance!;
     public ChatBox Chat => ChatBox.Instance!;
 
+    /// <summary>Whether the box shows the conversation's next line.</summary>
+    public bool TalkWentOn => Chat.DialogBox!.ActiveSelf && Chat.Dialogtext!.Content == NextLine;
+
     /// <summary>The one-shot sounds played so far, by clip name.</summary>
     public IEnumerable<string> OneShots => Runtime.Audio.Played.Where(p => p.OneShot).Select(p => p.Clip);
 
@@ -51,9 +54,16 @@ public sealed class ClassroomFixture : IDisposable
 
     public static T Find<T>(string path) where T : class => Find(path).GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on '{path}'");
 
-    /// <summary>The fixture's dialogue box stands in for the hub's.</summary>
-    void WireDialogueBox()
+    /// <summary>The line a classroom step shows when it lets the level's conversation go on.</summary>
+    public const string NextLine = "Well done, class. Let's go on.";
+
+    /// <summary>The teacher's conversation on level 0 (its first talk starts at line 1) in the fixture's dialogue box.</summary>
+    void SetUpTheConversation()
     {
+        Chat.Lvl_Num[0].talk =
+        [
+            new() { chatNum = [new() { chat = "Good morning, class." }, new() { chat = NextLine }, new() { chat = "See you tomorrow!" }] },
+        ];
         Chat.DialogBox = Find("/Classroom UI/Dialogue");
         Chat.NextBtn = Find("/Classroom UI/Dialogue/Next");
         Chat.D_OffBtn = Find("/Classroom UI/Dialogue/Close");

@@ -131,8 +131,10 @@ public sealed class LessonTests : IDisposable
                 Assert.True(Picture.GetComponent<DragHandeler>()!.Enabled);
                 ClassroomFixture.SamePlace(At("/Student/Picture Spot"), Picture);
                 Assert.All(game.Hub.PlayModeGUI, o => Assert.False(o.ActiveSelf));
+                Assert.False(game.TalkWentOn);
             }
         }
+        Assert.True(game.TalkWentOn);
 
         Assert.False(ClassroomFixture.Find("/Classroom UI/Lecture").ActiveSelf);
         Assert.Equal(5, lesson.QusNum);

@@ -58,9 +58,10 @@ public sealed class NotebookCheckTests : IDisposable
             Assert.Equal(checks[k].Verdict, box.Dialogtext!.Content);
             Assert.Equal("portrait/dad", box.DialogPhoto!.Sprite?.Name);
 
-            Assert.True(game.RunUntil(() => !box.DialogBox.ActiveSelf, 2.1f));
+            Assert.True(game.RunUntil(() => box.Dialogtext.Content != checks[k].Verdict, 2.1f));
             Assert.InRange(game.Runtime.Clock.Elapsed - checkedAt, 1.98, 2.03);
-            Assert.Equal("", box.Dialogtext.Content);
+            Assert.Equal(k == 2, game.TalkWentOn);
+            if (k < 2) Assert.Equal(("", false), (box.Dialogtext.Content, box.DialogBox.ActiveSelf));
             Assert.True(game.Hub.Map!.ActiveSelf);
             Assert.All(game.Hub.PlayModeGUI, o => Assert.True(o.ActiveSelf));
             Assert.False(ClassroomFixture.Find("/Classroom UI/Lecture").ActiveSelf);
