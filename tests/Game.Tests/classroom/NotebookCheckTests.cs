@@ -101,4 +101,17 @@ public sealed class NotebookCheckTests : IDisposable
         Assert.False(lesson.Eng);
         Assert.True(lesson.computer);
     }
+
+    [Fact]
+    public void A_check_after_a_lesson_on_the_same_panel_has_no_verdict_of_its_own_and_ends_the_set_of_checks()
+    {
+        OpenNotebook(n => n.tee = true);
+        lesson.QusNum = 5;
+        game.Chat.Dialogtext!.Content = "Open your notebooks.";
+        game.Click(Page + "/Check");
+        Assert.Equal("Open your notebooks.", game.Chat.Dialogtext.Content);
+        Assert.True(game.RunUntil(() => game.TalkWentOn, 2.1f));
+        Assert.Equal(0, lesson.QusNum);
+        Assert.Empty(game.Log.Errors);
+    }
 }
