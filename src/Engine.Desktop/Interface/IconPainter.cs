@@ -8,7 +8,7 @@ public static class IconPainter
     public static IReadOnlyCollection<string> Names { get; } =
     [
         "pause", "play", "settings", "coin", "home", "lock", "close", "check", "star", "heart", "sound", "mute",
-        "music", "back", "next", "restart", "share", "info", "video", "gift", "cart", "menu", "plus", "hand",
+        "music", "back", "next", "restart", "share", "info", "video", "gift", "cart", "menu", "plus", "hand", "arrow",
     ];
 
     public static void Paint(SdfCanvas canvas, string name, Color fill, Color accent)
@@ -107,6 +107,9 @@ public static class IconPainter
                 break;
             case "menu":
                 canvas.Fill(p => SdfCanvas.Union(SdfCanvas.Union(Seg(p, -0.7f, -0.5f, 0.7f, -0.5f, 0.12f), Seg(p, -0.7f, 0, 0.7f, 0, 0.12f)), Seg(p, -0.7f, 0.5f, 0.7f, 0.5f, 0.12f)), fill);
+                break;
+            case "arrow":
+                canvas.Fill(p => SdfCanvas.Union(Seg(p, 0, 0.75f, 0, -0.2f, 0.2f), SdfCanvas.Polygon(p, [P(-0.7f, 0), P(0, -0.85f), P(0.7f, 0)])), fill);
                 break;
             case "hand":
                 canvas.Fill(p => SdfCanvas.Union(SdfCanvas.Box(p, P(0, 0.35f), new Vector2(0.5f, 0.45f) * s, 0.25f * s),

@@ -113,8 +113,20 @@ public sealed class InterfaceRenderer(FontLibrary fonts, TextureCache textures)
                 return;
             }
         }
+        float turn = TurnOf(image.RectTransform!);
+        if (MathF.Abs(turn) > 0.01f)
+        {
+            // A turned element: its drawn size is its own (unturned) size, turned about its centre.
+            var size = image.RectTransform!.Size * scale;
+            var center = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(center.X, center.Y, size.X, size.Y), size / 2, -turn, tint);
+            return;
+        }
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), rect, Vector2.Zero, 0, tint);
     }
+
+    /// <summary>The element's turn in the screen plane, in degrees counter-clockwise.</summary>
+    static float TurnOf(RectTransform rt) => MathUtil.WrapSigned(MathUtil.ToEuler(rt.Rotation).Z);
 
     /// <summary>
     /// Draws a rounded sprite stretched over <paramref name="rect"/>: its corners keep their size in interface

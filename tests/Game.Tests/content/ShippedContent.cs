@@ -17,6 +17,20 @@ public static class ShippedContent
 
     /// <summary>A copy of the content folder in a temporary directory, removed when disposed.</summary>
     public static Copy Copy() => new(Root);
+
+    /// <summary>A copy of the content folder whose scenes folder also holds the scene files of <c>fixtures/NAME/scenes</c>, which win.</summary>
+    public static Copy WithFixtureScenes(string fixture)
+    {
+        var copy = new Copy(Root);
+        var scenes = Path.Combine(Path.GetDirectoryName(Root)!, "tests", "Game.Tests", "fixtures", fixture, "scenes");
+        foreach (var file in Directory.EnumerateFiles(scenes, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy.Root, "scenes", Path.GetRelativePath(scenes, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+        return copy;
+    }
 }
 
 public sealed class Copy : IDisposable

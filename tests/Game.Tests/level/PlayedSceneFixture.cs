@@ -2,10 +2,16 @@ using Kits.Ads;
 
 namespace Game.Tests.level;
 
-/// <summary>The shipped played scene on a file-backed store, with stand-ins for the front-end scenes it leaves to.</summary>
+/// <summary>
+/// The played scene's frame with two small test levels (fixtures/level) over the shipped content, on a file-backed
+/// store, with stand-ins for the front-end scenes it leaves to.
+/// </summary>
 public sealed class PlayedSceneFixture : IDisposable
 {
     readonly LogCapture log = Engine.Log.Capture();
+    readonly content.Copy content = ShippedContentWithTestLevels();
+
+    static content.Copy ShippedContentWithTestLevels() => Game.Tests.content.ShippedContent.WithFixtureScenes("level");
 
     public PlayedSceneFixture(string? dataFolder = null)
     {
@@ -17,7 +23,7 @@ public sealed class PlayedSceneFixture : IDisposable
         ScoreManager.TotalCoins = 0;
         ScoreManager.instance = null;
         HouseAds.Settings = new AdsSettings();
-        SceneContent.Open(content.ShippedContent.Root, content.ShippedContent.Types).RegisterScenes(Runtime.Scenes);
+        SceneContent.Open(content.Root, Game.Tests.content.ShippedContent.Types).RegisterScenes(Runtime.Scenes);
         if (!Runtime.Scenes.IsRegistered("Loading")) Runtime.Scenes.Register("Loading", _ => SceneLoader.Load("MainScene"));
         if (!Runtime.Scenes.IsRegistered("Splash")) Runtime.Scenes.Register("Splash", _ => { });
     }
@@ -45,5 +51,6 @@ public sealed class PlayedSceneFixture : IDisposable
     {
         Runtime.Dispose();
         log.Dispose();
+        content.Dispose();
     }
 }
