@@ -1,6 +1,9 @@
 using System.Collections;
 
-/// <summary>Steps through a quiz's six drag-and-drop questions of one subject and completes the level after the sixth.</summary>
+/// <summary>
+/// A classroom quiz on the lecture panel: a demonstration, then six drag-and-drop questions of one subject; each
+/// correct drop shows its banner and opens the next question, and the sixth completes the level.
+/// </summary>
 public class QuizManager : Component
 {
     /// <summary>The question panels of one subject, by question number.</summary>
@@ -15,9 +18,9 @@ public class QuizManager : Component
         public Image[] QuizPanels = [];
     }
 
-    public bool Computer;
-    public bool English;
-    public bool Math;
+    [RuntimeOnly] public bool Computer;
+    [RuntimeOnly] public bool English;
+    [RuntimeOnly] public bool Math;
     public SceneObject[] Demo = [];
     public Image? ComputerQuize;
     public Image? EnglishQuize;
@@ -30,34 +33,32 @@ public class QuizManager : Component
     public EnglishClass MathClassQuize = new();
     public Image[] DemoImage = [];
 
-    /// <summary>The set subjects in order, each with its quiz screen, panels and demonstration.</summary>
-    IEnumerable<(Image? Screen, Image[] Panels, SceneObject? Demo)> Subjects()
+    /// <summary>The subjects whose flag is set, in the order computer, English, maths.</summary>
+    IEnumerable<(Image? Screen, Image[] Panels, int Demo)> SetSubjects()
     {
-        if (Computer) yield return (ComputerQuize, ComputerClassQuiz.QuizPanels, DemoAt(0));
-        if (English) yield return (EnglishQuize, EnglishClassQuize.QuizPanels, DemoAt(1));
-        if (Math) yield return (MathQuize, MathClassQuize.QuizPanels, DemoAt(2));
+        if (Computer) yield return (ComputerQuize, ComputerClassQuiz.QuizPanels, 0);
+        if (English) yield return (EnglishQuize, EnglishClassQuize.QuizPanels, 1);
+        if (Math) yield return (MathQuize, MathClassQuize.QuizPanels, 2);
     }
-
-    SceneObject? DemoAt(int i) => i < Demo.Length ? Demo[i] : null;
 
     protected override void Start()
     {
-        if (Computer) Demo[0].SetActive(true);
-        if (English) Demo[1].SetActive(true);
-        if (Math) Demo[2].SetActive(true);
+        foreach (var (_, _, demo) in SetSubjects()) Demo[demo].SetActive(true);
         Invoke(nameof(StartQuiz), 2f);
     }
 
+    /// <summary>Replaces the demonstration by the subject's quiz screen and its current question.</summary>
     public void StartQuiz()
     {
-        foreach (var (screen, panels, demo) in Subjects())
+        foreach (var (screen, panels, demo) in SetSubjects())
         {
             screen!.SceneObject.SetActive(true);
             panels[QusNum].SceneObject.SetActive(true);
-            demo!.SetActive(false);
+            Demo[demo].SetActive(false);
         }
     }
 
+    /// <summary>After a correct drop: hides the answered question and shows its banner, then moves on.</summary>
     public IEnumerator complete()
     {
         yield return new WaitForSeconds(0.5f);
@@ -70,10 +71,11 @@ public class QuizManager : Component
         Invoke(nameof(SubmitOk), 1f);
     }
 
+    /// <summary>Hides the banner and opens the next question, or completes the level after the sixth.</summary>
     public void SubmitOk()
     {
         CorrectText!.SceneObject.SetActive(false);
-        foreach (var (_, panels, _) in Subjects())
+        foreach (var (_, panels, _) in SetSubjects())
         {
             if (QusNum > 4)
             {
