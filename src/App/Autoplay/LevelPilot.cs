@@ -21,7 +21,7 @@ public sealed class LevelPilot
     {
         var hub = GameManager.Instance;
         if (hub == null) return BotStep.Waiting("waiting for the played scene");
-        if (HouseAds.IsShowingFullScreen) return new BotStep("closing an advertisement", h => h.Tap(Key.Escape));
+        if (HouseAds.IsShowingFullScreen && ScreenReading.AdvertisementClose() is { } close) return Click(close, "closing an advertisement");
         if (hub.f_Image is { } fade && fade.SceneObject.ActiveInHierarchy) return Stop("waiting for the fade");
         if (AdLoad.Instance is { } wait && wait.SceneObject.GetComponentInChildren<Canvas>() is { } panel && ScreenReading.Shows(panel.SceneObject))
             return Stop("waiting for the wait panel");
@@ -45,7 +45,7 @@ public sealed class LevelPilot
                 h.Stick = Vector2.Zero;
                 h.Click(ScreenReading.CenterOf(button.SceneObject));
             })
-            : BotStep.Waiting($"waiting until {button.Transform.Path} can be pressed");
+            : BotStep.Waiting($"waiting until {button.Transform.Path} can be pressed (covered by {ScreenReading.Cover(button.SceneObject)})");
 
     static BotStep? DialogueStep()
     {
