@@ -29,6 +29,8 @@ public sealed class LevelPilot
         if (ScreenReading.Shows(hub.Instruction) && ScreenReading.ButtonIn(hub.Instruction) is { } ok) return Click(ok, "confirming the instructions");
         if (DialogueStep() is { } talk) return talk;
         if (DragStep() is { } drag) return drag;
+        if (HoldStep() is { } hold) return hold;
+        if (PanelStep(hub) is { } press) return press;
         if (CheckpointManager.Instance?.ActionButton is { } action && ScreenReading.Shows(action.SceneObject) && action.IsInteractable)
             return Click(action, "pressing the action button");
         if (hub.BM?.TaskPerfromer is { } task && ScreenReading.Shows(task.SceneObject) && task.IsInteractable)
@@ -75,6 +77,37 @@ public sealed class LevelPilot
                 h.Drag(from, to);
                 h.Wait(30);
             });
+        }
+        return null;
+    }
+
+    /// <summary>A hold-to-fill pad on screen (the fingerprint scanner): press it and keep holding until it is full.</summary>
+    static BotStep? HoldStep()
+    {
+        foreach (var pad in SceneObject.FindObjectsOfType<filBar>())
+        {
+            if (!ScreenReading.Shows(pad.SceneObject) || !ScreenReading.Reachable(pad.SceneObject)) continue;
+            var at = ScreenReading.CenterOf(pad.SceneObject);
+            return new BotStep($"holding {pad.Transform.Path}", h =>
+            {
+                h.Stick = Vector2.Zero;
+                h.PressFor(at, 6 * 60);
+            });
+        }
+        return null;
+    }
+
+    /// <summary>A button of a task panel on screen (the lesson board, the library's books): the first one that can be pressed.</summary>
+    static BotStep? PanelStep(GameManager hub)
+    {
+        var panels = new List<SceneObject?> { hub.LectureBox, ChatBox.Instance?.LectureBox };
+        panels.AddRange(SceneObject.FindObjectsOfType<LibrayBookSelection>().Select(l => l.SceneObject));
+        foreach (var panel in panels)
+        {
+            if (!ScreenReading.Shows(panel)) continue;
+            foreach (var button in panel!.GetComponentsInChildren<Button>())
+                if (button.IsInteractable && ScreenReading.Shows(button.SceneObject) && ScreenReading.Reachable(button.SceneObject))
+                    return Click(button, "pressing a button of the task panel");
         }
         return null;
     }
