@@ -119,6 +119,7 @@ public sealed class CarromTests : IDisposable
         RunTo(start, 9.55);
         AssertHeroinesTurn(2);
         Assert.False(Striker.move);
+        Assert.True(Vector3.Distance(Find(Board + "/Spot 2").Transform.Position, Striker.Transform.Position) < 0.01f, $"{Striker.Transform.Position} {Find(Board + "/Spot 2").Transform.Position} {Striker.SceneObject.ActiveInHierarchy}");
         Assert.Equal(0, park.Completions);
     }
 
