@@ -63,7 +63,7 @@ public sealed class BasketballTests : IDisposable
 
         park.Run(8);
         Assert.Equal(1, park.Completions);
-        Assert.True(park.Hub.WinEnd!.ActiveInHierarchy || park.Hub.Win!.ActiveInHierarchy);
+        Assert.True(park.Hub.Win!.ActiveInHierarchy);
         Assert.False(Shown("/Park Interface/Basketball"));
         Assert.False(Find(Pick).ActiveSelf);
         Assert.Equal(0, ball.count);

@@ -91,7 +91,7 @@ public sealed class RideTests
     [Fact]
     public void The_flying_chair_on_OK_flies_like_the_swing_three_times_and_the_fourth_press_completes_the_level()
     {
-        using var park = new ParkScene(level: 2);
+        using var park = new ParkScene(level: 5);
         var games = park.Games;
         // The park's layout has the OK button on the swing's interface; here it is offered for the flying chair.
         games.flych = true;
