@@ -143,6 +143,7 @@ public class SceneManagerTests : IDisposable
     public void A_background_load_goes_from_0_to_0_9_to_1_and_completes_once()
     {
         using var slow = new SlowScene();
+        engine.Runner.WaitsForBackgroundLoads = false;
         Scenes.Register("Slow", slow);
         var op = Scenes.LoadAsync("Slow")!;
         int completed = 0;
@@ -159,6 +160,18 @@ public class SceneManagerTests : IDisposable
         Assert.NotNull(SceneObject.Find("prepared data"));
         engine.Step(3);
         Assert.Equal(1, completed);
+    }
+
+    [Fact]
+    public void A_headless_run_waits_for_the_data_of_a_background_load_so_it_lands_within_two_frames()
+    {
+        using var slow = new SlowScene();
+        Scenes.Register("Slow", slow);
+        var op = Scenes.LoadAsync("Slow")!;
+        _ = Task.Delay(300).ContinueWith(_ => slow.Release.Set());
+        engine.Step(2);
+        Assert.True(op.IsDone);
+        Assert.Equal("Slow", Scenes.ActiveScene.Name);
     }
 
     [Fact]

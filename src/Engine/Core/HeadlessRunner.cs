@@ -1,12 +1,22 @@
 namespace Engine;
 
-/// <summary>Drives a runtime without a window, with a fixed frame time.</summary>
+/// <summary>
+/// Drives a runtime without a window, with a fixed frame time. A scene loading in the background is waited for
+/// before each frame, so its data is ready on the next frame however fast frames run.
+/// </summary>
 public sealed class HeadlessRunner(Runtime runtime, float frameSeconds = 1f / 60f)
 {
     public Runtime Runtime { get; } = runtime;
     public float FrameSeconds { get; } = frameSeconds;
 
-    public void Step() => Runtime.Step(FrameSeconds);
+    /// <summary>Whether each frame first waits for a background load's data (on unless a test watches a load in progress).</summary>
+    public bool WaitsForBackgroundLoads { get; set; } = true;
+
+    public void Step()
+    {
+        if (WaitsForBackgroundLoads) Runtime.Scenes.WaitForBackgroundData(TimeSpan.FromSeconds(30));
+        Runtime.Step(FrameSeconds);
+    }
 
     public void StepFrames(int frames)
     {

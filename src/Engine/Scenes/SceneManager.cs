@@ -54,6 +54,16 @@ public sealed class SceneManager
         return op;
     }
 
+    /// <summary>
+    /// Waits (up to <paramref name="timeout"/>) until a background load's data is ready. Headless runs call it
+    /// before each frame, so that a load takes a frame or two of their fixed time, as it would in play, however
+    /// fast the frames are run.
+    /// </summary>
+    public void WaitForBackgroundData(TimeSpan timeout)
+    {
+        if (background?.Preparation is { IsCompleted: false } preparation) ((IAsyncResult)preparation).AsyncWaitHandle.WaitOne(timeout);
+    }
+
     /// <summary>Builds a registered scene at once and makes it active (used at boot and by tests).</summary>
     public void LoadNow(string name)
     {
