@@ -120,7 +120,11 @@ public sealed class LevelPilot
         bool driving = car != null && car.CompareTag("Player") && hub.VehicleCanvas is { Enabled: true } canvas && canvas.SceneObject.ActiveInHierarchy;
         var point = TargetPoint(target);
         if (driving)
-            return new BotStep($"driving to {target.Transform.Path}", h => h.Stick = Steering.Drive(car!.Transform, point));
+        {
+            float speed = car!.GetComponent<Rigidbody>()?.Speed ?? 0;
+            var pedals = steering.Drive(car.Transform, speed, point, deltaTime);
+            return new BotStep($"driving to {target.Transform.Path}", h => h.Stick = pedals);
+        }
         var heroine = hub.PlayersUsed.MainPlayer.FirstOrDefault(p => p.ActiveInHierarchy);
         if (heroine == null || hub.Joystick is not { ActiveInHierarchy: true }) return Stop($"waiting to walk to {target.Transform.Path}");
         var orbit = OrbitCamera.Of(hub.MainCamera!);

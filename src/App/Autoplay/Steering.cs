@@ -2,23 +2,23 @@ using System.Numerics;
 
 namespace App;
 
-/// <summary>Turns "go there" into stick positions: along a planned path on foot, straight at the target in a car.</summary>
+/// <summary>
+/// Turns "go there" into stick positions along a path planned on the walkable ground: on foot relative to the
+/// view heading, in the car as steering and pedal. A car that stops against something backs off and tries again.
+/// </summary>
 public sealed class Steering
 {
     IReadOnlyList<Vector3> corners = [];
     int next;
     Vector3 plannedFor;
     float replanIn;
+    float blockedFor;
+    float reversingFor;
 
     /// <summary>The stick that walks <paramref name="walker"/> towards <paramref name="target"/>, relative to the view heading.</summary>
     public Vector2 Walk(Transform walker, Vector3 target, float viewYawDegrees, float deltaTime)
     {
-        replanIn -= deltaTime;
-        if (replanIn <= 0 || Vector3.Distance(plannedFor, target) > 0.5f || next >= corners.Count) Plan(walker.Position, target);
-        var position = walker.Position;
-        while (next < corners.Count - 1 && Flat(corners[next] - position).Length() < 0.5f) next++;
-        var aim = next < corners.Count ? corners[next] : target;
-        var direction = Flat(aim - position);
+        var direction = Flat(NextCorner(walker.Position, target, deltaTime, reach: 0.5f) - walker.Position);
         if (direction.LengthSquared() < 1e-6f) return Vector2.Zero;
         direction = Vector3.Normalize(direction);
         float yaw = viewYawDegrees * MathUtil.Deg2Rad;
@@ -27,27 +27,47 @@ public sealed class Steering
         return new Vector2(Vector3.Dot(direction, right), Vector3.Dot(direction, forward));
     }
 
-    void Plan(Vector3 from, Vector3 to)
-    {
-        var path = Navigation.CalculatePath(from, to);
-        corners = path.Status == NavPathStatus.Invalid ? [to] : [.. path.Corners, to];
-        next = 0;
-        plannedFor = to;
-        replanIn = 2f;
-    }
-
     /// <summary>The stick that drives <paramref name="car"/> towards <paramref name="target"/>: x steers, y is the pedal.</summary>
-    public static Vector2 Drive(Transform car, Vector3 target)
+    public Vector2 Drive(Transform car, float speed, Vector3 target, float deltaTime)
     {
-        var direction = Flat(target - car.Position);
-        float distance = direction.Length();
-        if (distance < 1e-3f) return Vector2.Zero;
+        var aim = NextCorner(car.Position, target, deltaTime, reach: 3f);
+        var direction = Flat(aim - car.Position);
+        float distance = Flat(target - car.Position).Length();
+        if (direction.LengthSquared() < 1e-6f) return Vector2.Zero;
         var forward = Flat(car.Forward);
         float angle = MathUtil.Angle(forward, direction);
-        float side = Vector3.Cross(forward, direction).Y;
-        float steer = Math.Clamp(angle / 25f, 0, 1) * (side < 0 ? -1 : 1);
-        float pedal = angle > 100 ? 0.5f : distance < 8 ? 0.55f : 1f;
+        float steer = Math.Clamp(angle / 25f, 0, 1) * (Vector3.Cross(forward, direction).Y < 0 ? -1 : 1);
+
+        if (reversingFor > 0)
+        {
+            reversingFor -= deltaTime;
+            return new Vector2(-steer, -1f);
+        }
+        float pedal = angle > 60 ? 0.45f : distance < 10 ? 0.6f : 1f;
+        blockedFor = speed < 0.6f ? blockedFor + deltaTime : 0;
+        if (blockedFor > 1.2f)
+        {
+            blockedFor = 0;
+            reversingFor = 1.4f;
+            replanIn = 0;
+        }
         return new Vector2(steer, pedal);
+    }
+
+    /// <summary>The corner of the planned path to head for now, replanning every two seconds or when the target moves.</summary>
+    Vector3 NextCorner(Vector3 position, Vector3 target, float deltaTime, float reach)
+    {
+        replanIn -= deltaTime;
+        if (replanIn <= 0 || Vector3.Distance(plannedFor, target) > 0.5f || next >= corners.Count)
+        {
+            var path = Navigation.CalculatePath(position, target);
+            corners = path.Status == NavPathStatus.Invalid ? [target] : [.. path.Corners, target];
+            next = 0;
+            plannedFor = target;
+            replanIn = 2f;
+        }
+        while (next < corners.Count - 1 && Flat(corners[next] - position).Length() < reach) next++;
+        return next < corners.Count ? corners[next] : target;
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
