@@ -52,7 +52,7 @@ public sealed class WindowSmokeTest : IDisposable
     public void The_demo_scene_opens_in_a_window_and_its_screenshot_shows_a_lit_scene_with_text()
     {
         var shot = Path.Combine(folder, "shots", "demo.png");
-        var (code, errors) = RunGame("--frames", "45", "--screenshot", shot, "--data-dir", folder);
+        var (code, errors) = RunGame("--scene", "Demo", "--frames", "45", "--screenshot", shot, "--data-dir", folder);
         Assert.True(code == 0, $"the game exited with {code}: {errors}");
         Assert.DoesNotContain("error", errors, StringComparison.OrdinalIgnoreCase);
         Assert.True(File.Exists(shot), "the screenshot was written into a folder that did not exist");
@@ -71,6 +71,28 @@ public sealed class WindowSmokeTest : IDisposable
         int letters = Count(image, 40, 30, 440, 95, c => c.R < 110 && c.G < 120 && c.B < 150 && c.B > c.R);
         int panel = Count(image, 40, 30, 440, 95, c => c.R > 225 && c.G > 225 && c.B > 225);
         Assert.True(letters > 1500 && panel > 5000, $"title text: {letters} letter pixels, {panel} panel pixels");
+    }
+
+    [NeedsVirtualScreenFact]
+    public void The_game_starts_at_the_splash_reaches_the_main_menu_and_plays_a_level_in_the_window()
+    {
+        foreach (var (args, name) in new[]
+        {
+            (new[] { "--frames", "420" }, "menu"),
+            (new[] { "--scene", "MainScene", "--frames", "90" }, "level"),
+        })
+        {
+            var shot = Path.Combine(folder, "shots", name + ".png");
+            var (code, errors) = RunGame([.. args, "--screenshot", shot, "--data-dir", Path.Combine(folder, name)]);
+            Assert.True(code == 0, $"the game exited with {code}: {errors}");
+            Assert.DoesNotContain("error", errors, StringComparison.OrdinalIgnoreCase);
+            var image = PngImage.Load(shot);
+            var colours = new HashSet<(byte, byte, byte)>();
+            for (int y = 0; y < image.Height; y += 2)
+                for (int x = 0; x < image.Width; x += 2)
+                    colours.Add(image[x, y]);
+            Assert.True(colours.Count > 1000, $"the {name} shows only {colours.Count} distinct colours");
+        }
     }
 
     static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)

@@ -21,7 +21,7 @@ public sealed class LevelPilot
     {
         var hub = GameManager.Instance;
         if (hub == null) return BotStep.Waiting("waiting for the played scene");
-        if (HouseAds.IsShowingFullScreen) return new BotStep("closing an advertisement", h => h.Tap(Key.Escape));
+        if (HouseAds.IsShowingFullScreen && ScreenReading.AdvertisementClose() is { } close) return Click(close, "closing an advertisement");
         if (hub.f_Image is { } fade && fade.SceneObject.ActiveInHierarchy) return Stop("waiting for the fade");
         if (AdLoad.Instance is { } wait && wait.SceneObject.GetComponentInChildren<Canvas>() is { } panel && ScreenReading.Shows(panel.SceneObject))
             return Stop("waiting for the wait panel");
@@ -29,6 +29,8 @@ public sealed class LevelPilot
         if (ScreenReading.Shows(hub.Instruction) && ScreenReading.ButtonIn(hub.Instruction) is { } ok) return Click(ok, "confirming the instructions");
         if (DialogueStep() is { } talk) return talk;
         if (DragStep() is { } drag) return drag;
+        if (HoldStep() is { } hold) return hold;
+        if (PanelStep(hub) is { } press) return press;
         if (CheckpointManager.Instance?.ActionButton is { } action && ScreenReading.Shows(action.SceneObject) && action.IsInteractable)
             return Click(action, "pressing the action button");
         if (hub.BM?.TaskPerfromer is { } task && ScreenReading.Shows(task.SceneObject) && task.IsInteractable)
@@ -45,7 +47,7 @@ public sealed class LevelPilot
                 h.Stick = Vector2.Zero;
                 h.Click(ScreenReading.CenterOf(button.SceneObject));
             })
-            : BotStep.Waiting($"waiting until {button.Transform.Path} can be pressed");
+            : BotStep.Waiting($"waiting until {button.Transform.Path} can be pressed (covered by {ScreenReading.Cover(button.SceneObject)})");
 
     static BotStep? DialogueStep()
     {
@@ -75,6 +77,37 @@ public sealed class LevelPilot
                 h.Drag(from, to);
                 h.Wait(30);
             });
+        }
+        return null;
+    }
+
+    /// <summary>A hold-to-fill pad on screen (the fingerprint scanner): press it and keep holding until it is full.</summary>
+    static BotStep? HoldStep()
+    {
+        foreach (var pad in SceneObject.FindObjectsOfType<filBar>())
+        {
+            if (!ScreenReading.Shows(pad.SceneObject) || !ScreenReading.Reachable(pad.SceneObject)) continue;
+            var at = ScreenReading.CenterOf(pad.SceneObject);
+            return new BotStep($"holding {pad.Transform.Path}", h =>
+            {
+                h.Stick = Vector2.Zero;
+                h.PressFor(at, 6 * 60);
+            });
+        }
+        return null;
+    }
+
+    /// <summary>A button of a task panel on screen (the lesson board, the library's books): the first one that can be pressed.</summary>
+    static BotStep? PanelStep(GameManager hub)
+    {
+        var panels = new List<SceneObject?> { hub.LectureBox, ChatBox.Instance?.LectureBox };
+        panels.AddRange(SceneObject.FindObjectsOfType<LibrayBookSelection>().Select(l => l.SceneObject));
+        foreach (var panel in panels)
+        {
+            if (!ScreenReading.Shows(panel)) continue;
+            foreach (var button in panel!.GetComponentsInChildren<Button>())
+                if (button.IsInteractable && ScreenReading.Shows(button.SceneObject) && ScreenReading.Reachable(button.SceneObject))
+                    return Click(button, "pressing a button of the task panel");
         }
         return null;
     }

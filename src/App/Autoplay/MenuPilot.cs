@@ -16,7 +16,7 @@ public sealed class MenuPilot(int level)
 
     public BotStep Next()
     {
-        if (HouseAds.IsShowingFullScreen) return new BotStep("closing an advertisement", h => h.Tap(Key.Escape));
+        if (HouseAds.IsShowingFullScreen && ScreenReading.AdvertisementClose() is { } close) return Click(close, "closing an advertisement");
         if (AdLoad.Instance is { } wait && wait.SceneObject.GetComponentInChildren<Canvas>() is { } panel && ScreenReading.Shows(panel.SceneObject))
             return BotStep.Waiting("waiting for the wait panel");
         var scene = Runtime.Require().Scenes.ActiveScene.Name;
@@ -67,5 +67,5 @@ public sealed class MenuPilot(int level)
     static BotStep Click(Button button, string what) =>
         ScreenReading.Reachable(button.SceneObject)
             ? new BotStep(what, h => h.Click(ScreenReading.CenterOf(button.SceneObject)))
-            : BotStep.Waiting($"waiting until {button.Transform.Path} can be pressed");
+            : BotStep.Waiting($"waiting until {button.Transform.Path} can be pressed (covered by {ScreenReading.Cover(button.SceneObject)})");
 }

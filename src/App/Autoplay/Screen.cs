@@ -25,6 +25,19 @@ public static class ScreenReading
         return null;
     }
 
+    /// <summary>The close button of the full-screen advertisement card on top of everything, if one shows.</summary>
+    public static Button? AdvertisementClose()
+    {
+        var canvases = InterfaceSystem.For(Runtime.Require()).Canvases;
+        for (int i = canvases.Count - 1; i >= 0; i--)
+            if (ButtonIn(canvases[i].SceneObject, "Close") is { } close) return close;
+        return null;
+    }
+
+    /// <summary>What the pointer would hit at the element's centre, for messages.</summary>
+    public static string Cover(SceneObject element) =>
+        InterfaceSystem.For(element.Runtime).Raycast(CenterOf(element)) is { } hit ? hit.Transform.Path : "nothing";
+
     /// <summary>Whether a press at the element's centre would reach it (nothing above it catches the pointer).</summary>
     public static bool Reachable(SceneObject element) =>
         InterfaceSystem.For(element.Runtime).Raycast(CenterOf(element)) is { } hit && hit.Transform.IsChildOf(element.Transform);

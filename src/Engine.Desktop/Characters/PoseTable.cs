@@ -19,10 +19,12 @@ public static class PoseTable
     [
         new("idle", CueKind.Bool, Body: BodyMotion.Idle),
         new("walk", CueKind.Bool, Body: BodyMotion.Walk),
+        new("walk2", CueKind.Bool, Body: BodyMotion.Walk),
         new("walkBlend", CueKind.FloatAbove, Body: BodyMotion.Walk, Threshold: 0.1f),
         new("Speed", CueKind.FloatAbove, Body: BodyMotion.Walk, Threshold: 0.1f),
         new("push", CueKind.Bool, Body: BodyMotion.Push),
         new("run", CueKind.Bool, Body: BodyMotion.Run),
+        new("run1", CueKind.Bool, Body: BodyMotion.Run),
         new("walkBlend", CueKind.FloatAbove, Body: BodyMotion.Run, Threshold: 0.75f),
         new("Speed", CueKind.FloatAbove, Body: BodyMotion.Run, Threshold: 3.5f),
         new("Sit", CueKind.Trigger, Body: BodyMotion.Sit),
@@ -51,6 +53,10 @@ public static class PoseTable
         new("phone", CueKind.State, Arms: ArmMotion.Phone),
         new("ring", CueKind.State, Arms: ArmMotion.Phone),
         new("pick", CueKind.State, Arms: ArmMotion.ReachRight),
+        new("take", CueKind.State, Arms: ArmMotion.ReachRight),
+        new("take", CueKind.Bool, Arms: ArmMotion.ReachRight),
+        new("watering", CueKind.Bool, Arms: ArmMotion.Throw),
+        new("watering", CueKind.State, Arms: ArmMotion.Throw),
         new("cheer", CueKind.State, Arms: ArmMotion.Cheer),
         new("dance", CueKind.State, Arms: ArmMotion.Cheer),
     ];

@@ -33,7 +33,7 @@ public sealed class InterfaceRenderer(FontLibrary fonts, TextureCache textures)
                 if (pressed) rect = Shrink(rect, 0.03f);
                 switch (graphic)
                 {
-                    case Image image: DrawImage(image, rect, rt.Size.X > 0 ? rect.Width / rt.Size.X : 1f, Colors.ToRaylib(color)); break;
+                    case Image image: DrawImage(image, rect, ScaleOf(rt), Colors.ToRaylib(color)); break;
                     case Text text: DrawText(text, rect, rt, Colors.ToRaylib(color), Colors.ToRaylib(text.Outline.WithAlpha(text.Outline.A * color.A))); break;
                     case VectorGraphic vector: DrawVector(vector, rect, color.A); break;
                 }
@@ -68,6 +68,13 @@ public sealed class InterfaceRenderer(FontLibrary fonts, TextureCache textures)
             }
         }
         Raylib.EndScissorMode();
+    }
+
+    /// <summary>Screen pixels per interface unit of an element, whatever its turn: the length of its turned x axis.</summary>
+    static float ScaleOf(RectTransform rt)
+    {
+        var m = rt.LocalToWorldMatrix;
+        return new Vector2(m.M11, m.M12).Length();
     }
 
     static Rectangle Shrink(Rectangle r, float fraction)

@@ -13,6 +13,28 @@ public static class BuildingDoors
         gm.CharacterControls();
     }
 
+    /// <summary>After <paramref name="firstWait"/> seconds lets the held character walk on, and a second later closes the door again.</summary>
+    public static IEnumerator LetPass(Animator door, string openParameter, SceneObject character, float firstWait)
+    {
+        yield return new WaitForSeconds(firstWait);
+        Resume(character);
+        yield return new WaitForSeconds(1f);
+        door.SetBool(openParameter, false);
+    }
+
+    /// <summary>Closes the door and switches <paramref name="disables"/> off two seconds later.</summary>
+    public static IEnumerator CloseAndHide(Animator door, string openParameter, SceneObject[] disables)
+    {
+        door.SetBool(openParameter, false);
+        yield return new WaitForSeconds(2f);
+        SetAll(disables, false);
+    }
+
+    public static void SetAll(SceneObject[] objects, bool active)
+    {
+        foreach (var o in objects) o.SetActive(active);
+    }
+
     /// <summary>Lets a character held at the door walk on.</summary>
     public static void Resume(SceneObject character)
     {

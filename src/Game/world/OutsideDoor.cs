@@ -51,13 +51,7 @@ public class OutsideDoor : Component
         DoorAnim!.SetBool(OpenParameter, true);
     }
 
-    IEnumerator LetPass()
-    {
-        yield return new WaitForSeconds(1f);
-        BuildingDoors.Resume(temp!);
-        yield return new WaitForSeconds(1f);
-        DoorAnim!.SetBool(OpenParameter, false);
-    }
+    IEnumerator LetPass() => BuildingDoors.LetPass(DoorAnim!, OpenParameter, temp!, 1f);
 
     /// <summary>Closes the door and, two seconds later, switches <see cref="Disables"/> off; only when armed by the zone volume.</summary>
     public void DoorClose() => StartSequence(CloseDoor());
@@ -65,24 +59,13 @@ public class OutsideDoor : Component
     IEnumerator CloseDoor()
     {
         if (!outsideDisbale) yield break;
-        DoorAnim!.SetBool(OpenParameter, false);
-        yield return new WaitForSeconds(2f);
-        DisableObjects();
+        yield return BuildingDoors.CloseAndHide(DoorAnim!, OpenParameter, Disables);
         outsideDisbale = false;
     }
 
-    public void EnableObjects()
-    {
-        foreach (var o in Enables) o.SetActive(true);
-    }
+    public void EnableObjects() => BuildingDoors.SetAll(Enables, true);
 
-    public void EnableObjects1()
-    {
-        foreach (var o in Enables) o.SetActive(false);
-    }
+    public void EnableObjects1() => BuildingDoors.SetAll(Enables, false);
 
-    public void DisableObjects()
-    {
-        foreach (var o in Disables) o.SetActive(false);
-    }
+    public void DisableObjects() => BuildingDoors.SetAll(Disables, false);
 }

@@ -1,0 +1,2 @@
+/// <summary>Marks a food item of the stall.</summary>
+public class FoodDragHandeler : Component;

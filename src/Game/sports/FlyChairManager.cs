@@ -1,0 +1,35 @@
+/// <summary>The flying chair played by holding a pad: it turns and the camera watches while held, and a full bar wins.</summary>
+public class FlyChairManager : Component
+{
+    public Flyingchair? flyingchair;
+    public Image? FilBar;
+    [RuntimeOnly] public bool IsPressing;
+    public SceneObject? Canvas;
+    public SceneObject? GudiText;
+
+    /// <summary>The pad is pressed.</summary>
+    public void OnpointerDown()
+    {
+        GudiText!.SetActive(false);
+        RideBar.LookAt.Enabled = true;
+        flyingchair!.Enabled = true;
+        IsPressing = true;
+    }
+
+    /// <summary>The pad is let go; the bar keeps its level.</summary>
+    public void OnpointerUp()
+    {
+        GudiText!.SetActive(true);
+        RideBar.LookAt.Enabled = false;
+        flyingchair!.Enabled = false;
+        IsPressing = false;
+    }
+
+    protected override void Update()
+    {
+        if (!IsPressing || !RideBar.Fill(FilBar!)) return;
+        // The pad is hidden with the interface and never reports its release.
+        IsPressing = false;
+        RideBar.Complete(Canvas!);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Collections;
+
+/// <summary>
+/// The swing and the flying chair on the OK button: three repeatable rides of 3.5 seconds, each followed by the
+/// button again, and a fourth press that ends the level.
+/// </summary>
+public partial class Suports
+{
+    /// <summary>The OK button: one swing or one flight.</summary>
+    public void buttontaskflyandSwing()
+    {
+        if (flych)
+        {
+            MarkPress();
+            FlyingChair!.GetComponent<Flyingchair>()!.Enabled = true;
+            HideOkButton();
+            StartSequence(flyingWait());
+        }
+        if (Swi)
+        {
+            MarkPress();
+            swings!.GetComponent<Animator>()!.SetBool("play", true);
+            HideOkButton();
+            StartSequence(swingWait());
+        }
+        count++;
+    }
+
+    void MarkPress()
+    {
+        if (count <= 2) oncemore = true;
+        else if (count == 3) gameUp = true;
+    }
+
+    void HideOkButton()
+    {
+        siwingtxt!.SceneObject.SetActive(false);
+        swingButton!.GetComponent<Animator>()!.Enabled = false;
+        swingButton.SetActive(false);
+    }
+
+    void OfferOkButton()
+    {
+        swingTextshow();
+        siwingtxt!.SceneObject.SetActive(true);
+        swingButton!.GetComponent<Animator>()!.Enabled = true;
+        swingButton.SetActive(true);
+    }
+
+    IEnumerator swingWait()
+    {
+        if (oncemore)
+        {
+            yield return new WaitForSeconds(3.5f);
+            swings!.GetComponent<Animator>()!.SetBool("play", false);
+            OfferOkButton();
+            oncemore = false;
+        }
+        else if (gameUp)
+        {
+            flychairCanvs!.SetActive(false);
+            yield return new WaitForSeconds(1f);
+            GM!.LevelComplete();
+            gameUp = false;
+            Swi = false;
+            count = 0;
+        }
+    }
+
+    /// <summary>A flight like a swing: a repeatable press turns the chair for 3.5 seconds and offers the button again.</summary>
+    IEnumerator flyingWait()
+    {
+        if (oncemore)
+        {
+            yield return new WaitForSeconds(3.5f);
+            FlyingChair!.GetComponent<Flyingchair>()!.Enabled = false;
+            OfferOkButton();
+            oncemore = false;
+        }
+        else if (gameUp)
+        {
+            flychairCanvs!.SetActive(false);
+            yield return new WaitForSeconds(1f);
+            GM!.LevelComplete();
+            gameUp = false;
+            flych = false;
+            count = 0;
+        }
+    }
+
+    /// <summary>The swing prompt for the press about to come.</summary>
+    public void swingTextshow()
+    {
+        switch (count)
+        {
+            case 0: siwingtxt!.Content = "Press the ok button for swinging."; break;
+            case 1 or 2: siwingtxt!.Content = "Press the ok button. If you want to swing again."; break;
+            case 3: siwingtxt!.Content = "Press the ok button."; break;
+        }
+    }
+}

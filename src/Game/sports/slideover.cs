@@ -1,0 +1,47 @@
+using System.Collections;
+
+/// <summary>
+/// The bottom of the slide: when the heroine's double arrives the view fades back to the heroine. The first slide
+/// gives the controls back and opens the next checkpoint; the second completes the level.
+/// </summary>
+public class slideover : Component
+{
+    public SceneObject? Came;
+    public SceneObject? nextpoint;
+    public SceneObject? player;
+    public SceneObject? p2;
+    [RuntimeOnly] public GameManager? GM;
+    [RuntimeOnly] public int count;
+
+    protected override void Start()
+    {
+        GM = SceneObject.FindObjectOfType<GameManager>();
+        count = 0;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("OtherPlayers")) StartSequence(TakingSlide());
+    }
+
+    IEnumerator TakingSlide()
+    {
+        yield return new WaitForSeconds(2f);
+        GM!.InFadeON();
+        yield return new WaitForSeconds(1f);
+        p2!.SetActive(false);
+        player!.GetComponent<Animator>()!.SetBool("slide", false);
+        GM.MainCamera!.SetActive(true);
+        Came!.SetActive(false);
+        GM.PlayersUsed.MainPlayer[InAppPurchase.ID].SetActive(true);
+        if (count == 0)
+        {
+            GM.CharacterControls();
+            count++;
+            nextpoint!.SetActive(true);
+            yield break;
+        }
+        yield return new WaitForSeconds(1.5f);
+        GM.LevelComplete();
+    }
+}
