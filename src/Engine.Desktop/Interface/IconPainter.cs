@@ -9,6 +9,7 @@ public static class IconPainter
     [
         "pause", "play", "settings", "coin", "home", "lock", "close", "check", "star", "heart", "sound", "mute",
         "music", "back", "next", "restart", "share", "info", "video", "gift", "cart", "menu", "plus", "hand", "arrow",
+        "monitor", "keyboard", "mouse", "printer", "cpu", "toothbrush", "shirt", "car", "chair", "food", "fingerprint",
     ];
 
     public static void Paint(SdfCanvas canvas, string name, Color fill, Color accent)
@@ -114,6 +115,66 @@ public static class IconPainter
             case "hand":
                 canvas.Fill(p => SdfCanvas.Union(SdfCanvas.Box(p, P(0, 0.35f), new Vector2(0.5f, 0.45f) * s, 0.25f * s),
                     SdfCanvas.Union(SdfCanvas.Union(Seg(p, -0.3f, 0, -0.3f, -0.6f, 0.13f), Seg(p, 0, 0, 0, -0.85f, 0.13f)), SdfCanvas.Union(Seg(p, 0.3f, 0, 0.3f, -0.7f, 0.13f), Seg(p, -0.45f, 0.3f, -0.8f, -0.05f, 0.13f)))), fill);
+                break;
+            case "monitor":
+                canvas.Fill(p => SdfCanvas.Union(SdfCanvas.Subtract(SdfCanvas.Box(p, P(0, -0.2f), new Vector2(0.9f, 0.6f) * s, 0.1f * s), SdfCanvas.Box(p, P(0, -0.2f), new Vector2(0.72f, 0.44f) * s, 0.04f * s)),
+                    SdfCanvas.Union(SdfCanvas.Box(p, P(0, 0.55f), new Vector2(0.1f, 0.16f) * s), SdfCanvas.Box(p, P(0, 0.76f), new Vector2(0.45f, 0.07f) * s, 0.05f * s))), fill);
+                canvas.Fill(p => SdfCanvas.Box(p, P(0, -0.2f), new Vector2(0.66f, 0.38f) * s, 0.03f * s), accent);
+                break;
+            case "keyboard":
+            {
+                var keys = new List<Vector2>();
+                for (int row = 0; row < 3; row++)
+                    for (int col = 0; col < 6; col++) keys.Add(new Vector2(-0.66f + col * 0.264f, -0.25f + row * 0.22f));
+                canvas.Fill(p =>
+                {
+                    float d = SdfCanvas.Box(p, P(0, 0), new Vector2(0.95f, 0.5f) * s, 0.1f * s);
+                    foreach (var k in keys) d = SdfCanvas.Subtract(d, SdfCanvas.Box(p, P(k.X, k.Y), new Vector2(0.09f, 0.07f) * s, 0.02f * s));
+                    return SdfCanvas.Subtract(d, SdfCanvas.Box(p, P(0, 0.4f), new Vector2(0.45f, 0.045f) * s, 0.02f * s));
+                }, fill);
+                break;
+            }
+            case "mouse":
+                canvas.Fill(p => SdfCanvas.Union(SdfCanvas.Subtract(SdfCanvas.Ellipse(p, P(0, 0.2f), new Vector2(0.48f, 0.7f) * s), SdfCanvas.Union(Seg(p, 0, -0.5f, 0, -0.05f, 0.05f), Seg(p, -0.48f, -0.05f, 0.48f, -0.05f, 0.04f))),
+                    Seg(p, 0, -0.5f, 0.25f, -0.95f, 0.06f)), fill);
+                break;
+            case "printer":
+                canvas.Fill(p => SdfCanvas.Union(SdfCanvas.Union(SdfCanvas.Box(p, P(0, 0.05f), new Vector2(0.9f, 0.35f) * s, 0.1f * s), SdfCanvas.Subtract(SdfCanvas.Box(p, P(0, -0.55f), new Vector2(0.5f, 0.3f) * s), SdfCanvas.Box(p, P(0, -0.55f), new Vector2(0.4f, 0.22f) * s))),
+                    SdfCanvas.Box(p, P(0, 0.6f), new Vector2(0.55f, 0.28f) * s)), fill);
+                canvas.Fill(p => SdfCanvas.Union(SdfCanvas.Box(p, P(0, 0.62f), new Vector2(0.42f, 0.03f) * s), SdfCanvas.Circle(p, P(0.62f, -0.05f), 0.08f * s)), accent);
+                break;
+            case "cpu":
+                canvas.Fill(p => SdfCanvas.Box(p, P(0, 0), new Vector2(0.45f, 0.92f) * s, 0.1f * s), fill);
+                canvas.Fill(p => SdfCanvas.Union(SdfCanvas.Union(SdfCanvas.Box(p, P(0, -0.6f), new Vector2(0.3f, 0.05f) * s), SdfCanvas.Box(p, P(0, -0.4f), new Vector2(0.3f, 0.05f) * s)), SdfCanvas.Circle(p, P(0, 0.45f), 0.13f * s)), accent);
+                break;
+            case "toothbrush":
+                canvas.Fill(p => SdfCanvas.Union(Seg(p, -0.75f, 0.75f, 0.35f, -0.35f, 0.09f), SdfCanvas.Polygon(p, [P(0.2f, -0.35f), P(0.5f, -0.65f), P(0.82f, -0.33f), P(0.52f, -0.03f)])), fill);
+                canvas.Fill(p => SdfCanvas.Union(SdfCanvas.Circle(p, P(0.6f, -0.62f), 0.12f * s), SdfCanvas.Circle(p, P(0.78f, -0.45f), 0.1f * s)), accent);
+                break;
+            case "shirt":
+                canvas.Fill(p => SdfCanvas.Subtract(SdfCanvas.Polygon(p, [P(-0.35f, -0.8f), P(-0.95f, -0.45f), P(-0.7f, 0), P(-0.5f, -0.1f), P(-0.5f, 0.85f), P(0.5f, 0.85f), P(0.5f, -0.1f), P(0.7f, 0), P(0.95f, -0.45f), P(0.35f, -0.8f)]),
+                    SdfCanvas.Circle(p, P(0, -0.8f), 0.22f * s)), fill);
+                break;
+            case "car":
+                canvas.Fill(p => SdfCanvas.Union(SdfCanvas.Union(SdfCanvas.Box(p, P(0, 0.15f), new Vector2(0.95f, 0.28f) * s, 0.12f * s), SdfCanvas.Polygon(p, [P(-0.55f, -0.12f), P(-0.3f, -0.55f), P(0.35f, -0.55f), P(0.6f, -0.12f)])),
+                    SdfCanvas.Union(SdfCanvas.Circle(p, P(-0.5f, 0.48f), 0.2f * s), SdfCanvas.Circle(p, P(0.5f, 0.48f), 0.2f * s))), fill);
+                canvas.Fill(p => SdfCanvas.Polygon(p, [P(-0.4f, -0.16f), P(-0.22f, -0.45f), P(0.28f, -0.45f), P(0.45f, -0.16f)]), accent);
+                break;
+            case "chair":
+                canvas.Fill(p => SdfCanvas.Union(SdfCanvas.Union(SdfCanvas.Box(p, P(-0.35f, -0.35f), new Vector2(0.1f, 0.55f) * s, 0.04f * s), SdfCanvas.Box(p, P(0.05f, 0.15f), new Vector2(0.5f, 0.09f) * s, 0.04f * s)),
+                    SdfCanvas.Union(Seg(p, -0.35f, 0.2f, -0.35f, 0.9f, 0.07f), Seg(p, 0.45f, 0.2f, 0.45f, 0.9f, 0.07f))), fill);
+                break;
+            case "food":
+                canvas.Fill(p => SdfCanvas.Union(SdfCanvas.Subtract(SdfCanvas.Circle(p, P(0, 0.1f), 0.6f * s), SdfCanvas.Circle(p, P(0, 0.1f), 0.45f * s)), SdfCanvas.Circle(p, P(0, 0.1f), 0.3f * s)), fill);
+                canvas.Fill(p => SdfCanvas.Union(Seg(p, -0.85f, -0.75f, -0.85f, 0.85f, 0.06f), Seg(p, 0.85f, -0.75f, 0.85f, 0.85f, 0.06f)), fill);
+                break;
+            case "fingerprint":
+                canvas.Fill(p =>
+                {
+                    float d = float.MaxValue;
+                    for (int i = 0; i < 4; i++) d = SdfCanvas.Union(d, MathF.Abs(SdfCanvas.Ellipse(p, P(0, 0.1f), new Vector2(0.2f + 0.2f * i, 0.28f + 0.22f * i) * s)) - 0.05f * s);
+                    return SdfCanvas.Subtract(d, SdfCanvas.Box(p, P(0, 0.95f), new Vector2(0.25f, 0.2f) * s));
+                }, fill);
                 break;
             default:
                 canvas.Fill(p => SdfCanvas.Circle(p, c, 0.5f * s), fill);

@@ -8,7 +8,7 @@ namespace Game.Tests.classroom;
 /// </summary>
 public sealed class ClassroomFixture : IDisposable
 {
-    readonly content.Copy copy = content.ShippedContent.Copy();
+    readonly content.Copy copy = content.ShippedContent.WithFixtureScenes("level");
 
     public ClassroomFixture()
     {

@@ -35,7 +35,7 @@ public sealed class BootAndLoadingTests : IDisposable
         Time.TimeScale = 0;
         SceneLoader.Load("Loading");
         game.Step();
-        game.RunUntilScene(FrontEnd.PlayedScene, 3);
+        game.RunUntilScene(FrontEnd.PlayedScene);
         Assert.Equal(1, Time.TimeScale);
         Assert.Contains("loading is complete", game.Log.Infos);
     }
@@ -49,7 +49,7 @@ public sealed class BootAndLoadingTests : IDisposable
         game.RunSeconds(1);
         game.Runtime.Scenes.LoadNow("Loading");
         FrontEnd.Get<LoadingScript>("/Loading").sceneToLoad = target;
-        game.RunUntilScene(target, 3);
+        game.RunUntilScene(target);
         Assert.Empty(game.Log.Errors);
         Assert.Equal(interstitial, HouseAds.Journal.Any(e => e.What == "show" && e.UnitId == "house-interstitial-loading"));
         Assert.Contains(HouseAds.VisibleBanners, b => b.UnitId == "house-banner-small");

@@ -75,14 +75,16 @@ public sealed class FrontEndFlowTests : IDisposable
             game.Click(levels.GetChild(0).SceneObject);
             Assert.Equal("Loading", game.ActiveScene);
             Assert.Equal(0, Prefs.GetInt("Level"));
-            game.RunUntilScene(FrontEnd.PlayedScene, 3);
+            game.RunUntilScene(FrontEnd.PlayedScene);
             Assert.Contains("loading is complete", game.Log.Infos);
             game.Step();
             game.CloseAdvertisement();
 
-            // The played scene starts level 0 in the dress from the wardrobe; its pause menu's home goes back to the splash.
+            // The played scene starts level 0 at home in the house dress, the wardrobe's dress waiting as her school
+            // uniform; its pause menu's home goes back to the splash.
             Assert.Equal(0, GameManager.Instance!.Level);
-            Assert.Equal("dress/school-2", GameManager.Instance.BM!.PlayerMaterial!.MainTexture!.Name);
+            Assert.Equal("dress/house", GameManager.Instance.BM!.PlayerMaterial!.MainTexture!.Name);
+            Assert.Equal("dress/school-2", GameManager.Instance.BM.SchoolDressT[Prefs.GetInt("PlayerKey")].Name);
             Assert.True(game.RunUntil(() => FrontEnd.Shown("/Overlays/Cutscene Panel/Skip"), 2), "the level's cutscene did not start");
             game.Click("/Overlays/Cutscene Panel/Skip");
             Assert.True(game.RunUntil(() => FrontEnd.Shown("/Popups/Instruction/Panel/OK") && !GameManager.Instance.f_Image!.SceneObject.ActiveSelf, 10));
