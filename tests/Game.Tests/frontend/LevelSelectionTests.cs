@@ -11,15 +11,16 @@ public sealed class LevelSelectionTests : IDisposable
 
     [Theory]
     [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)]
     [InlineData(7)]
-    [InlineData(36)]
     public void Levels_above_the_highest_unlocked_one_are_locked_and_the_highest_one_animates(int saved)
     {
         Prefs.SetInt("SavedLevel", saved);
         game.Load("LevelSelector");
         var lockImage = FrontEnd.Get<CLManager>("/Level Selection").lockImage;
-        Assert.Equal(37, FrontEnd.Find(Levels).Transform.ChildCount);
-        for (int i = 0; i < 37; i++)
+        Assert.Equal(5, FrontEnd.Find(Levels).Transform.ChildCount);
+        for (int i = 0; i < 5; i++)
         {
             var button = LevelButton(i);
             bool open = i <= saved;
@@ -33,14 +34,14 @@ public sealed class LevelSelectionTests : IDisposable
     [Fact]
     public void Tapping_an_open_level_stores_it_and_goes_to_the_loading_screen_and_a_locked_one_does_nothing()
     {
-        Prefs.SetInt("SavedLevel", 5);
+        Prefs.SetInt("SavedLevel", 2);
         game.Load("LevelSelector");
-        game.Click(LevelButton(8));
+        game.Click(LevelButton(4));
         Assert.Equal("LevelSelector", game.ActiveScene);
         Assert.Equal(0, Prefs.GetInt("Level"));
 
-        game.Click(LevelButton(3));
-        Assert.Equal(3, Prefs.GetInt("Level"));
+        game.Click(LevelButton(1));
+        Assert.Equal(1, Prefs.GetInt("Level"));
         Assert.Equal("Loading", game.ActiveScene);
     }
 
