@@ -3,7 +3,7 @@ using App;
 using Engine.Desktop;
 
 // The played scene measured: its load time, the frame cost of each level while the bot plays it (headless),
-// and frames per second in the window while the bot walks level 0. Arguments pick the parts: load, levels, window.
+// and frames per second in the window while the bot plays the house (0), the ride through town (2) and the school (3). Arguments pick the parts: load, levels, window.
 string[] parts = args.Length > 0 ? args : ["load", "levels", "window"];
 using var quiet = new TextLogSink(TextWriter.Null, LogLevel.Error);
 var content = SceneCatalog.FindContentFolder(AppContext.BaseDirectory) ?? throw new DirectoryNotFoundException("no content folder beside the benchmark");
@@ -81,16 +81,20 @@ void Window()
         Console.WriteLine($"window: skipped ({problem}); run it under xvfb-run");
         return;
     }
-    using var runtime = new Runtime();
-    var pilot = new AutoplayPilot(0, TextWriter.Null);
-    runtime.AddSystem(pilot);
-    SceneCatalog.RegisterAll(runtime.Scenes);
-    runtime.Prefs.SetInt("Level", 0);
-    runtime.Scenes.LoadNow("MainScene");
-    const int frames = 900;
-    var clock = Stopwatch.StartNew();
-    DesktopHost.Run(runtime, new DesktopOptions { Frames = frames, PauseWhenUnfocused = false, TargetFps = 1000 });
-    Report("window: frames per second (level 0, bot playing)", frames / clock.Elapsed.TotalSeconds, "fps");
+    foreach (int level in new[] { 0, 2, 3 })
+    {
+        using var runtime = new Runtime();
+        var pilot = new AutoplayPilot(level, TextWriter.Null);
+        runtime.AddSystem(pilot);
+        SceneCatalog.RegisterAll(runtime.Scenes);
+        runtime.Prefs.SetInt("Level", level);
+        runtime.Scenes.LoadNow("MainScene");
+        var counter = new FrameCounter();
+        runtime.AddSystem(counter);
+        var clock = Stopwatch.StartNew();
+        DesktopHost.Run(runtime, new DesktopOptions { Frames = 60 * 60 * 5, PauseWhenUnfocused = false, TargetFps = 1000 });
+        Report($"window: level {level} frames per second", counter.Frames / clock.Elapsed.TotalSeconds, pilot.ExitCode == 0 ? "fps (played to the end)" : "fps (not complete)");
+    }
 }
 
 static double Median(List<double> values)
@@ -106,4 +110,11 @@ sealed class Prepared(ISceneSource source, object? prepared) : ISceneSource
 {
     public object? Prepare() => prepared;
     public void Build(Scene scene, object? data) => source.Build(scene, data);
+}
+
+/// <summary>Counts the frames the window stepped.</summary>
+sealed class FrameCounter : IFrameSystem
+{
+    public int Frames { get; private set; }
+    public void AfterInput() => Frames++;
 }
