@@ -89,17 +89,31 @@ public sealed class RectTransform : Transform
         Relayout();
     }
 
-    /// <summary>Makes this the root of a canvas of the given size, placed at <paramref name="position"/> with <paramref name="scale"/>.</summary>
+    /// <summary>
+    /// Makes this the root of a canvas of the given size, placed at <paramref name="position"/> with
+    /// <paramref name="scale"/> on the screen; the pose of a scene object it hangs under is undone, so a canvas kept
+    /// on a step or a prop still covers the screen.
+    /// </summary>
     internal void SetAsCanvasRoot(Vector2 size, Vector3 position, float scale)
     {
-        bool changed = rootSize != size || LocalScale != new Vector3(scale, scale, 1) || LocalPosition != position;
+        var wanted = new Vector3(scale, scale, 1);
+        var (localPosition, localRotation, localScale) = Parent is { } parent
+            ? (parent.InverseTransformPoint(position), Quaternion.Inverse(parent.Rotation), Undo(wanted, parent.LossyScale))
+            : (position, Quaternion.Identity, wanted);
+        bool changed = rootSize != size || LocalScale != localScale || LocalPosition != localPosition || LocalRotation != localRotation;
         if (!changed) return;
         rootSize = size;
-        LocalScale = new Vector3(scale, scale, 1);
-        SetLocalPositionFromLayout(position);
+        LocalRotation = localRotation;
+        LocalScale = localScale;
+        SetLocalPositionFromLayout(localPosition);
         foreach (var child in Children)
             if (child is RectTransform r) r.Relayout();
     }
+
+    static Vector3 Undo(Vector3 scale, Vector3 parentScale) => new(
+        parentScale.X != 0 ? scale.X / parentScale.X : scale.X,
+        parentScale.Y != 0 ? scale.Y / parentScale.Y : scale.Y,
+        parentScale.Z != 0 ? scale.Z / parentScale.Z : scale.Z);
 
     internal void ClearCanvasRoot() => rootSize = null;
 

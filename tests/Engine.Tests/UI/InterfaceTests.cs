@@ -32,6 +32,29 @@ public class InterfaceTests
     }
 
     [Fact]
+    public void A_canvas_under_a_moved_and_turned_scene_object_still_covers_the_screen()
+    {
+        using var ui = new InterfaceFixture(1280, 720);
+        var step = new SceneObject("Step");
+        step.Transform.Position = new Vector3(12, 3, -40);
+        step.Transform.EulerAngles = new Vector3(0, 90, 0);
+        var banner = ui.Element("Banner", step.Transform);
+        var canvas = banner.AddComponent<Canvas>();
+        var corner = ui.Element("Corner", banner.Transform, anchor: new(0, 1), pivot: new(0, 1), position: new(36, -170), size: new(720, 96));
+        ui.Step();
+
+        float s = canvas.ScaleFactor;
+        AssertNear(new(1280, 720), banner.RectTransform!.WorldRect.Size);
+        AssertNear(Vector2.Zero, banner.RectTransform.WorldRect.Min);
+        AssertNear(new(36 * s, 720 - 170 * s), new Vector2(corner.RectTransform!.WorldRect.Min.X, corner.RectTransform.WorldRect.Max.Y));
+        AssertNear(new(720 * s, 96 * s), corner.RectTransform.WorldRect.Size);
+
+        step.Transform.Position = new Vector3(-5, 0, 8);
+        ui.Step();
+        AssertNear(Vector2.Zero, banner.RectTransform.WorldRect.Min);
+    }
+
+    [Fact]
     public void Resizing_the_screen_keeps_elements_on_their_anchors()
     {
         using var ui = new InterfaceFixture(1920, 1080);
