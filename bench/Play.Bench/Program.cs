@@ -53,11 +53,7 @@ void Levels()
     for (int level = 0; level < count; level++)
     {
         using var runtime = new Runtime();
-        var pilot = new AutoplayPilot(level, TextWriter.Null);
-        runtime.AddSystem(pilot);
-        SceneCatalog.RegisterAll(runtime.Scenes);
-        runtime.Prefs.SetInt("Level", level);
-        runtime.Scenes.LoadNow("MainScene");
+        var pilot = StartLevel(runtime, level);
         var frames = new List<double>();
         var clock = new Stopwatch();
         while (pilot.ExitCode == null && frames.Count < 60 * 60 * 10)
@@ -84,17 +80,24 @@ void Window()
     foreach (int level in new[] { 0, 2, 3 })
     {
         using var runtime = new Runtime();
-        var pilot = new AutoplayPilot(level, TextWriter.Null);
-        runtime.AddSystem(pilot);
-        SceneCatalog.RegisterAll(runtime.Scenes);
-        runtime.Prefs.SetInt("Level", level);
-        runtime.Scenes.LoadNow("MainScene");
+        var pilot = StartLevel(runtime, level);
         var counter = new FrameCounter();
         runtime.AddSystem(counter);
         var clock = Stopwatch.StartNew();
         DesktopHost.Run(runtime, new DesktopOptions { Frames = 60 * 60 * 5, PauseWhenUnfocused = false, TargetFps = 1000 });
         Report($"window: level {level} frames per second", counter.Frames / clock.Elapsed.TotalSeconds, pilot.ExitCode == 0 ? "fps (played to the end)" : "fps (not complete)");
     }
+}
+
+/// <summary>The played scene at <paramref name="level"/>, with the bot that plays it.</summary>
+static AutoplayPilot StartLevel(Runtime runtime, int level)
+{
+    var pilot = new AutoplayPilot(level, TextWriter.Null);
+    runtime.AddSystem(pilot);
+    SceneCatalog.RegisterAll(runtime.Scenes);
+    runtime.Prefs.SetInt("Level", level);
+    runtime.Scenes.LoadNow("MainScene");
+    return pilot;
 }
 
 static double Median(List<double> values)

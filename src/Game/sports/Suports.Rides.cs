@@ -47,33 +47,21 @@ public partial class Suports
         swingButton.SetActive(true);
     }
 
-    IEnumerator swingWait()
-    {
-        if (oncemore)
-        {
-            yield return new WaitForSeconds(3.5f);
-            swings!.GetComponent<Animator>()!.SetBool("play", false);
-            OfferOkButton();
-            oncemore = false;
-        }
-        else if (gameUp)
-        {
-            flychairCanvs!.SetActive(false);
-            yield return new WaitForSeconds(1f);
-            GM!.LevelComplete();
-            gameUp = false;
-            Swi = false;
-            count = 0;
-        }
-    }
+    IEnumerator swingWait() => RideWait(() => swings!.GetComponent<Animator>()!.SetBool("play", false), () => Swi = false);
 
     /// <summary>A flight like a swing: a repeatable press turns the chair for 3.5 seconds and offers the button again.</summary>
-    IEnumerator flyingWait()
+    IEnumerator flyingWait() => RideWait(() => FlyingChair!.GetComponent<Flyingchair>()!.Enabled = false, () => flych = false);
+
+    /// <summary>
+    /// After a press: a repeatable one runs the ride for 3.5 seconds, stops it and offers the button again; the
+    /// last one hides the ride's canvas and completes the level a second later.
+    /// </summary>
+    IEnumerator RideWait(Action stopRide, Action leaveRide)
     {
         if (oncemore)
         {
             yield return new WaitForSeconds(3.5f);
-            FlyingChair!.GetComponent<Flyingchair>()!.Enabled = false;
+            stopRide();
             OfferOkButton();
             oncemore = false;
         }
@@ -83,7 +71,7 @@ public partial class Suports
             yield return new WaitForSeconds(1f);
             GM!.LevelComplete();
             gameUp = false;
-            flych = false;
+            leaveRide();
             count = 0;
         }
     }

@@ -49,14 +49,7 @@ public sealed class StallScene : GameFixture
     public bool MapShown => GM.Map!.GetComponent<Animator>()!.GetBool("mapshow");
 
     /// <summary>The object at <paramref name="path"/>, found whether active or not.</summary>
-    public SceneObject Find(string path)
-    {
-        var parts = path.Trim('/').Split('/');
-        var root = Runtime.Scenes.ActiveScene.RootObjects.FirstOrDefault(o => o.Name == parts[0])
-            ?? throw new InvalidOperationException($"no root object '{parts[0]}'");
-        var found = parts.Length == 1 ? root.Transform : root.Transform.Find(string.Join('/', parts.Skip(1)));
-        return found?.SceneObject ?? throw new InvalidOperationException($"no object '{path}'");
-    }
+    public SceneObject Find(string path) => SceneObject.Find(path) ?? throw new InvalidOperationException($"no object at '{path}'");
 
     public T Get<T>(string path) where T : class => Find(path).GetComponent<T>() ?? throw new InvalidOperationException($"'{path}' has no {typeof(T).Name}");
 
