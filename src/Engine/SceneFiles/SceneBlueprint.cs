@@ -6,7 +6,7 @@ namespace Engine;
 /// </summary>
 public sealed class SceneBlueprint
 {
-    internal SceneBlueprint(string name, string file, IReadOnlyList<ObjectPlan> objects, IReadOnlyList<ObjectPlan> roots, IReadOnlyList<ContentError> errors, int? levelCount, bool partial)
+    internal SceneBlueprint(string name, string file, IReadOnlyList<ObjectPlan> objects, IReadOnlyList<ObjectPlan> roots, IReadOnlyList<ContentError> errors, int? levelCount, IReadOnlyList<string> levelTitles, bool partial)
     {
         Name = name;
         File = file;
@@ -14,6 +14,7 @@ public sealed class SceneBlueprint
         Roots = roots;
         Errors = errors;
         LevelCount = levelCount;
+        LevelTitles = levelTitles;
         IsPartial = partial;
     }
 
@@ -24,6 +25,9 @@ public sealed class SceneBlueprint
 
     /// <summary>Entries of the scene's level table, when it has one.</summary>
     public int? LevelCount { get; }
+
+    /// <summary>The titles of the levels written in level files, in level order.</summary>
+    public IReadOnlyList<string> LevelTitles { get; }
 
     /// <summary>A prefab read on its own: references to the scene around it are left unchecked.</summary>
     public bool IsPartial { get; }

@@ -12,7 +12,10 @@ public sealed class SceneContent
         Types = types;
         Assets = AssetLibrary.Load(ManifestFile);
         Prefabs = new PrefabLibrary(Path.Combine(Root, "prefabs"));
+        levels = new LevelCatalog(this);
     }
+
+    readonly LevelCatalog levels;
 
     /// <summary>Opens <paramref name="root"/>, reading its asset manifest; problems are in <see cref="AssetLibrary.Errors"/>.</summary>
     public static SceneContent Open(string root, TypeIndex? types = null) => new(root, types ?? TypeIndex.Default);
@@ -33,6 +36,9 @@ public sealed class SceneContent
 
     /// <summary>Reads and checks a prefab on its own; references to objects around it are left unchecked.</summary>
     public SceneBlueprint ReadPrefab(string name) => SceneReader.ReadPrefab(name, this);
+
+    /// <summary>The titles of a scene's levels in level order, read from its level files; null when there is no such scene.</summary>
+    public IReadOnlyList<string>? LevelTitles(string scene) => levels.TitlesOf(scene);
 
     /// <summary>Registers every scene file under its file name ("MainMenu" for scenes/MainMenu.yaml); returns the names.</summary>
     public IReadOnlyList<string> RegisterScenes(SceneManager scenes)
