@@ -8,7 +8,7 @@ namespace Engine;
 internal static class LevelAssembler
 {
     /// <summary>The number of levels, or null when the scene has no level files.</summary>
-    public static int? Run(IReadOnlyList<LevelPlan> levels, ValueReader values, ContentErrors errors)
+    public static int? Run(IReadOnlyList<LevelPlan> levels, int blocksWritten, ValueReader values, ContentErrors errors)
     {
         var tables = values.LevelRowTables.ToList();
         var ordered = Order(levels, errors);
@@ -22,7 +22,7 @@ internal static class LevelAssembler
         values.ReadingLevelRows = true;
         foreach (var table in tables)
         {
-            if (levels.Count == 0)
+            if (blocksWritten == 0)
             {
                 errors.Add(table.At, $"{table.Where}: takes its rows from the level files, but no object of the scene carries a level: block");
                 continue;
@@ -73,7 +73,7 @@ internal static class LevelAssembler
         if (row == null && (table.IsLevelTable || table.DefaultRow == null))
         {
             var why = table.IsLevelTable ? "the level table needs one from every level" : "the table has no default";
-            errors.Add(level.Block, $"{level.Describe()}: writes no '{table.RowName}' row for {table.Where} ({Path.GetFileName(table.At.File)}:{table.At.Line}), and {why}");
+            errors.Add(level.Key, $"{level.Describe()}: writes no '{table.RowName}' row for {table.Where} ({Path.GetFileName(table.At.File)}:{table.At.Line}), and {why}");
             return ConstantPlan.Null;
         }
         var node = row switch

@@ -45,6 +45,7 @@ internal sealed class SceneReader
     readonly List<ObjectPlan> objects = [];
     readonly List<ObjectPlan> roots = [];
     readonly List<LevelPlan> levels = [];
+    int levelBlocks;
     readonly Stack<string> openFiles = new();
     readonly Stack<string> openPrefabs = new();
     readonly HashSet<string> prefabsReported = new(StringComparer.Ordinal);
@@ -77,7 +78,7 @@ internal sealed class SceneReader
 
     SceneBlueprint Finish(string name, string file, bool partial)
     {
-        int? levelFiles = LevelAssembler.Run(levels, values, errors);
+        int? levelFiles = LevelAssembler.Run(levels, levelBlocks, values, errors);
         new ReferenceResolver(objects, roots, content.Types, errors, partial).ResolveAll(values.References);
         RequirementCheck.Run(objects, errors, partial);
         int? levelCount = LevelTableCheck.Run(levelFiles, values.LevelTables, values.PerLevelFields, errors);
@@ -160,7 +161,7 @@ internal sealed class SceneReader
         }
         else if (transform != null) plan.Pose = ReadPose(transform, transformKeys, $"{plan.Path} transform");
 
-        if (map.Get("level") is { } level) ReadLevel(level, plan);
+        if (map.KeyNode("level") is { } level) ReadLevel(level, map.Get("level")!, plan);
         if (map.Get("components") is { } components) ReadComponents(components, plan);
         if (map.Get("children") is { } children)
         {
@@ -225,8 +226,9 @@ internal sealed class SceneReader
         return plan;
     }
 
-    void ReadLevel(DataNode node, ObjectPlan plan)
+    void ReadLevel(DataScalar key, DataNode node, ObjectPlan plan)
     {
+        levelBlocks++;
         if (openPrefabs.Count > 0)
         {
             errors.Add(node, $"{plan.Path}: a level: block belongs on the root object of a level file, not in a prefab");
@@ -239,7 +241,7 @@ internal sealed class SceneReader
                 return;
             }
         if (LevelHeader.Read(node, plan.Path, errors) is not var (index, title)) return;
-        plan.Level = new LevelPlan(plan, (DataMap)node, index, title);
+        plan.Level = new LevelPlan(plan, key, (DataMap)node, index, title);
         levels.Add(plan.Level);
     }
 
