@@ -59,7 +59,7 @@ public partial class GameManager : Component
     [PerLevel] public SceneObject[] ChangedPlayers = [];
     public SceneObject? Controls;
     public Players PlayersUsed = new();
-    [PerLevel] public SceneObject[] LevelZones = [];
+    public SceneObject[] LevelZones = [];
     [PerLevel] public changeCamePosition[] positionChange = [];
     public LevelPosions PlayerPositions = new();
     public SceneObject? MainCamera;

@@ -11,7 +11,7 @@ public sealed class FrontEnd : IDisposable
 {
     public static readonly DateTime SomeDay = new(2025, 4, 30, 9, 0, 0);
 
-    public FrontEnd(DateTime? today = null, string? dataFolder = null)
+    public FrontEnd(DateTime? today = null, string? dataFolder = null, string? content = null)
     {
         Log = Engine.Log.Capture();
         var store = dataFolder == null ? new MemoryPreferenceStore() : FilePreferenceStore.Open(dataFolder);
@@ -19,7 +19,7 @@ public sealed class FrontEnd : IDisposable
         Runtime = new Runtime(new RuntimeOptions { Preferences = store, Platform = new PlatformServices { Clock = Clock }, RandomSeed = 5 });
         Runner = new HeadlessRunner(Runtime);
         ResetProcessState();
-        SceneContent.Open(ShippedContent.Root, ShippedContent.Types).RegisterScenes(Runtime.Scenes);
+        SceneContent.Open(content ?? ShippedContent.Root, ShippedContent.Types).RegisterScenes(Runtime.Scenes);
     }
 
     public const string PlayedScene = "MainScene";
