@@ -17,7 +17,7 @@ internal static class RequirementCheck
                 foreach (var needs in component.Type.GetCustomAttributes<RequireComponentAttribute>(inherit: true))
                     foreach (var type in needs.Components)
                         if (!Carries(o, type))
-                            errors.Add(component.At, $"{component.Where}: needs a {ValueKinds.Display(type)} on the same object");
+                            errors.Add(component.At, $"{component.Where}: needs {ValueKinds.Article(type)} on the same object");
                 if (!partial) CheckFields(component, errors);
             }
     }
@@ -26,11 +26,11 @@ internal static class RequirementCheck
     {
         foreach (var member in DesignerMembers.Of(component.Type).Values)
         {
-            if (member.Required is not { } required) continue;
+            if (member.Required is not { } required || !Applies(component, required)) continue;
             var assignment = Array.Find(component.Members, m => m.Member == member);
             if (assignment == null || IsUnset(assignment.Value))
             {
-                errors.Add(assignment?.At ?? component.At, $"{component.Where}.{member.Name}: must be set; {ValueKinds.Display(component.Type)} cannot work without it");
+                errors.Add(assignment?.At ?? component.At, $"{component.Where}.{member.Name}: must be set: {ValueKinds.Display(component.Type)} cannot work without its {member.Name}");
                 continue;
             }
             foreach (var type in required.Components)
@@ -39,6 +39,12 @@ internal static class RequirementCheck
                         errors.Add(reference.At, $"{assignment.Where}: '{target.Path}' has no {ValueKinds.Display(type)}, which {ValueKinds.Display(component.Type)} needs there");
         }
     }
+
+    static bool Applies(ComponentPlan component, RequiredAttribute required) =>
+        (required.When.Length == 0 || required.When.Any(flag => IsSet(component, flag))) && !required.Unless.Any(flag => IsSet(component, flag));
+
+    static bool IsSet(ComponentPlan component, string flag) =>
+        Array.Find(component.Members, m => m.Member.Name == flag) is { Value: ConstantPlan { Value: true } };
 
     static bool Carries(ObjectPlan o, Type type) => o.Components.Exists(c => type.IsAssignableFrom(c.Type));
 

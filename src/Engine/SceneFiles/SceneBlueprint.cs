@@ -21,6 +21,12 @@ public sealed class SceneBlueprint
     public string Name { get; }
     public string File { get; }
     public IReadOnlyList<ContentError> Errors { get; }
+
+    /// <summary>
+    /// Links components declare they cannot work without, left unset: the content check reports them, but the scene
+    /// still builds (a component missing one ends the handler that needs it, and the game goes on).
+    /// </summary>
+    public IReadOnlyList<ContentError> MissingLinks { get; init; } = [];
     public int ObjectCount => Objects.Count;
 
     /// <summary>Entries of the scene's level table, when it has one.</summary>

@@ -80,10 +80,14 @@ internal sealed class SceneReader
     {
         int? levelFiles = LevelAssembler.Run(levels, levelBlocks, values, errors);
         new ReferenceResolver(objects, roots, content.Types, errors, partial).ResolveAll(values.References);
-        RequirementCheck.Run(objects, errors, partial);
+        var missingLinks = new ContentErrors();
+        RequirementCheck.Run(objects, missingLinks, partial);
         int? levelCount = LevelTableCheck.Run(levelFiles, values.LevelTables, values.PerLevelFields, errors);
         var titles = levels.OrderBy(l => l.Index).Select(l => l.Title).ToList();
-        return new SceneBlueprint(name, file, objects, roots, ContentError.Distinct(errors.All), levelCount, titles, partial);
+        return new SceneBlueprint(name, file, objects, roots, ContentError.Distinct(errors.All), levelCount, titles, partial)
+        {
+            MissingLinks = ContentError.Distinct(missingLinks.All),
+        };
     }
 
     // Object lists and includes

@@ -226,7 +226,7 @@ internal sealed class ValueReader(ContentErrors errors, AssetLibrary assets)
     {
         if (node is DataScalar { IsNull: true }) return ConstantPlan.Null;
         if (node is not DataScalar s || !s.Value.StartsWith('@'))
-            return Fail(node, where, $"expected a reference to {Article(expected)} (\"@/Path/From/Root\" or \"@/Path#Component\"), got {node.Describe()}");
+            return Fail(node, where, $"expected a reference to {ValueKinds.Article(expected)} (\"@/Path/From/Root\" or \"@/Path#Component\"), got {node.Describe()}");
         return Reference(s, expected, where);
     }
 
@@ -334,7 +334,7 @@ internal sealed class ValueReader(ContentErrors errors, AssetLibrary assets)
     ValuePlan? ReadLevelRows(DataNode node, Type type, string where)
     {
         if (!ValueKinds.IsCollection(type))
-            return Fail(node, where, $"{LevelRowsPlan.Tag} makes a list with one entry per level, but the field is {Article(type)}");
+            return Fail(node, where, $"{LevelRowsPlan.Tag} makes a list with one entry per level, but the field is {ValueKinds.Article(type)}");
         if (ReadingLevelRows) return Fail(node, where, $"{LevelRowsPlan.Tag} belongs on the table, not inside a level's row");
         var element = type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
         string name = DefaultRowName(where);
@@ -369,7 +369,7 @@ internal sealed class ValueReader(ContentErrors errors, AssetLibrary assets)
     ValuePlan? ReadLevelTitles(DataNode node, Type type, string where)
     {
         if (type != typeof(string[]) && type != typeof(List<string>))
-            return Fail(node, where, $"{LevelTitlesTag} makes a list of texts, but the field is {Article(type)}");
+            return Fail(node, where, $"{LevelTitlesTag} makes a list of texts, but the field is {ValueKinds.Article(type)}");
         if (node is not DataScalar { IsNull: false } scene || scene.Value.Length == 0)
             return Fail(node, where, $"{LevelTitlesTag} needs the name of the scene whose levels it lists ({LevelTitlesTag} MainScene)");
         if (LevelTitles?.Invoke(scene.Value) is not { } titles)
@@ -407,11 +407,6 @@ internal sealed class ValueReader(ContentErrors errors, AssetLibrary assets)
         return null;
     }
 
-    static string Article(Type t)
-    {
-        var name = ValueKinds.Display(t);
-        return "aeiouAEIOU".Contains(name[0]) ? "an " + name : "a " + name;
-    }
 }
 
 /// <summary>Where a list indexed by level (or the level table itself) was written, and how many entries it has.</summary>

@@ -115,7 +115,7 @@ public sealed class BrokenContentTests
         ["reference from the level root outside a level"] = Scene(4, "'@~/X' starts from the root of its level, but '/A' lies in no level", Holder("Other: \"@~/X\"")),
 
         // Required links
-        ["required field left unset"] = Scene(4, "/A Needy.Target: must be set; Needy cannot work without it", Needy("      Partner: \"@/B\"\n      Steps: [1]\n")),
+        ["required field left unset"] = Scene(4, "/A Needy.Target: must be set: Needy cannot work without its Target", Needy("      Partner: \"@/B\"\n      Steps: [1]\n")),
         ["required list left empty"] = Scene(7, "/A Needy.Steps: must be set", Needy("      Target: \"@/B\"\n      Partner: \"@/B\"\n      Steps: []\n")),
         ["required partner without its component"] = Scene(6, "/A Needy.Partner: '/A/Bare' has no CallReceiver, which Needy needs there",
             Needy("      Target: \"@/B\"\n      Partner: \"@./Bare\"\n      Steps: [1]\n  children:\n    - name: Bare\n")),
