@@ -20,7 +20,10 @@ public static class PlayCommand
         using var runtime = new Runtime(new RuntimeOptions { Preferences = FilePreferenceStore.Open(folder), Platform = PlatformFor(settings) });
         var pilot = settings.Autoplay ? new AutoplayPilot(settings.AutoplayLevel, Console.Out) : null;
         if (pilot != null) runtime.AddSystem(pilot);
-        var content = SceneCatalog.RegisterAll(runtime.Scenes, settings.ContentDirectory);
+        // Watching edits the checkout's own content, not the copy beside the program.
+        var contentFolder = settings.ContentDirectory ?? (settings.Watch ? SceneCatalog.FindContentFolder(Environment.CurrentDirectory) : null);
+        var content = SceneCatalog.RegisterAll(runtime.Scenes, contentFolder);
+        if (settings.Watch && content != null) runtime.AddSystem(new ContentWatcher(runtime, content.Root, content.Types));
         GameSettingsFile.Configure(settings, content?.Root, runtime);
         var scene = pilot != null ? AutoplayStart.Prepare(runtime, settings.AutoplayLevel) : settings.Scene;
         if (!runtime.Scenes.IsRegistered(scene))

@@ -26,11 +26,21 @@ namespace Engine;
 ///   children:
 ///     - !include classroom/desk2-books.yaml
 ///     - prefab: book                 # a prefab with overrides: name, active, tag, transform or rect keys,
-///       name: Book1                  # component fields (by type), and children added after its own
+///       name: Book1                  # component fields (by type), and children added after its own;
+///       overrides:                   # its own children changed by path, or one field at a time
+///         Cover: { active: false }
+///         "Cover/Title#Text.Content": "Maths"
+/// - name: Level 3                    # a level file's root: its index and title, and its rows for the
+///   level:                           # scene's tables written as !levels (see LevelAssembler)
+///     index: 3
+///     title: Check-in
+///     levels: { LevelRewards: 200 }
 /// </code>
 /// Values: whole numbers, numbers, true/false, texts, enums by name or number, vectors [x, y(, z(, w))],
 /// quaternions as Euler [x, y, z], colours "#rrggbb" / "#rrggbbaa", records as maps, arrays and lists as YAML
 /// lists, assets as "kind:name" from the asset manifest. <c>~</c> leaves a reference or record unset and a list empty.
+/// <c>"@~/Path"</c> starts from the root of the level the reference is written in; <c>!levels</c> makes a per-level
+/// table whose rows the level files write; <c>!level-titles Scene</c> lists another scene's level titles.
 /// </remarks>
 internal sealed class SceneReader
 {

@@ -76,6 +76,7 @@ public sealed class BrokenContentTests
         ["alias"] = Scene(5, "'*n': content files do not use aliases", Holder("Count: &n 3\n      Big: *n")),
         ["nesting too deep"] = Scene(4, "nested more than 200 levels deep", Holder("Numbers: " + new string('[', 300) + new string(']', 300))),
         ["include that is not a file name"] = Scene(1, "!include 'a\0b' is not a file name", "- !include \"a\\0b\"\n"),
+        ["unclosed list at the end of a file"] = Scene(4, "YAML syntax: the file cannot be read past here", Holder("Label: [Computer\n      Speed: 2\n      Entries:\n        - { Title: \"It's class! Sit at your desk, watch the teacher.\" }")),
         ["two documents"] = Scene(2, "a content file holds one document", "- name: A\n---\n- name: B\n"),
 
         // Unresolved references
