@@ -21,7 +21,7 @@ public class AI_Control : Component
     public SceneObject[] off_Objects = [];
     public float off_Time = 1f;
     public bool position;
-    [Required] public SceneObject? positionPoint;
+    [Required(When = [nameof(position)])] public SceneObject? positionPoint;
     public bool player;
     public bool halt;
     public bool sit;
@@ -33,7 +33,7 @@ public class AI_Control : Component
     public bool boyDress;
     public bool girlDress;
     public int dressTextureNumber;
-    [Required] public ParticleSystem? dressParticle;
+    [Required(When = [nameof(dressChange)])] public ParticleSystem? dressParticle;
     public bool RunAgain;
 
     Animator BotAnimator => botModel!.GetComponent<Animator>()!;

@@ -7,6 +7,9 @@ public class FlyChairManager : Component
     [Required] public SceneObject? Canvas;
     [Required] public SceneObject? GudiText;
 
+    /// <summary>The level was completed; a ride completes it once.</summary>
+    bool finished;
+
     /// <summary>The pad is pressed.</summary>
     public void OnpointerDown()
     {
@@ -27,8 +30,9 @@ public class FlyChairManager : Component
 
     protected override void Update()
     {
-        if (!IsPressing || !RideBar.Fill(FilBar!)) return;
+        if (finished || !IsPressing || !RideBar.Fill(FilBar!)) return;
         // The pad is hidden with the interface and never reports its release.
+        finished = true;
         IsPressing = false;
         RideBar.Complete(Canvas!);
     }

@@ -1,17 +1,16 @@
 /// <summary>
 /// The bar of the hold-to-fill rides: it fills by 0.05 a second of holding (20 seconds in all) and keeps its level
-/// when the pad is let go; the moment it becomes full the ride completes the level.
+/// when the pad is let go; once it is full the ride completes the level.
 /// </summary>
 static class RideBar
 {
     public const float FillPerSecond = 0.05f;
 
-    /// <summary>Fills <paramref name="bar"/> for this frame; true only in the frame it becomes full.</summary>
+    /// <summary>Fills <paramref name="bar"/> for this frame; true when it is full, also when it was full before.</summary>
     public static bool Fill(Image bar)
     {
-        bool wasFull = bar.FillAmount == 1f;
         bar.FillAmount += FillPerSecond * Time.DeltaTime;
-        return !wasFull && bar.FillAmount == 1f;
+        return bar.FillAmount >= 1f;
     }
 
     /// <summary>The main camera's look-at, which follows the ride while the pad is held.</summary>

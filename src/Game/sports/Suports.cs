@@ -44,9 +44,9 @@ public partial class Suports : Component
     }
 
     [Required] public SceneObject? MainCan;
-    [Required] public SceneObject? FlyingChair;
+    public SceneObject? FlyingChair;
     [Required] public SceneObject? swings;
-    [Required] public SceneObject? Slide;
+    public SceneObject? Slide;
     [Required] public SceneObject? swingButton;
     [Required] public SceneObject? leftbutton;
     [Required] public SceneObject? rightbutton;

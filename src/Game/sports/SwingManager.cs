@@ -6,6 +6,9 @@ public class SwingManager : Component
     [RuntimeOnly] public bool IsPressing;
     [Required] public SceneObject? Canvas;
     [Required] public SceneObject? GudiText;
+
+    /// <summary>The level was completed; a ride completes it once.</summary>
+    bool finished;
     public Transform? Lookat;
 
     protected override void Start() => RideBar.LookAt.LookAt = Lookat;
@@ -30,8 +33,9 @@ public class SwingManager : Component
 
     protected override void Update()
     {
-        if (!IsPressing || !RideBar.Fill(FilBar!)) return;
+        if (finished || !IsPressing || !RideBar.Fill(FilBar!)) return;
         // The pad is hidden with the interface and never reports its release.
+        finished = true;
         IsPressing = false;
         RideBar.Complete(Canvas!);
     }
