@@ -13,12 +13,14 @@ public sealed class DesktopBackend : IFrameBackend, IDisposable
     readonly FontLibrary fonts = new();
     readonly SceneRenderer scene;
     readonly InterfaceRenderer interfaceRenderer;
+    readonly WorldCanvasRenderer worldCanvases;
     readonly SoundPlayer sound;
 
     public DesktopBackend(Runtime runtime, Func<string, AudioClip?>? findClip = null)
     {
         scene = new SceneRenderer(fonts);
         interfaceRenderer = new InterfaceRenderer(fonts, scene.Textures);
+        worldCanvases = new WorldCanvasRenderer(interfaceRenderer);
         sound = new SoundPlayer(runtime.Audio, findClip);
         UpdateScreen(runtime.Platform);
     }
@@ -40,7 +42,8 @@ public sealed class DesktopBackend : IFrameBackend, IDisposable
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         contents.Gather(runtime);
-        scene.Draw(contents, width, height, deltaTime);
+        worldCanvases.Paint(contents.WorldCanvases);
+        scene.Draw(contents, width, height, deltaTime, worldCanvases);
         interfaceRenderer.Draw(contents.Canvases, height);
         sound.Update();
     }
@@ -68,6 +71,7 @@ public sealed class DesktopBackend : IFrameBackend, IDisposable
     public void Dispose()
     {
         sound.Dispose();
+        worldCanvases.Dispose();
         scene.Dispose();
         fonts.Dispose();
     }

@@ -22,24 +22,47 @@ public sealed class InterfaceRenderer(FontLibrary fonts, TextureCache textures)
     {
         Rlgl.DisableBackfaceCulling();
         foreach (var canvas in canvases.OrderBy(c => c.SortingOrder))
-            foreach (var graphic in InterfaceSystem.DrawOrder(canvas))
-            {
-                if (graphic.RectTransform is not { } rt) continue;
-                var color = graphic.DrawColor * ButtonTint(graphic, out bool pressed);
-                if (color.A <= 0.002f) continue;
-                var world = rt.WorldRect;
-                var rect = new Rectangle(world.X, screenHeight - (world.Y + world.Height), world.Width, world.Height);
-                if (rect.Width <= 0 || rect.Height <= 0) continue;
-                if (pressed) rect = Shrink(rect, 0.03f);
-                switch (graphic)
-                {
-                    case Image image: DrawImage(image, rect, ScaleOf(rt), Colors.ToRaylib(color)); break;
-                    case Text text: DrawText(text, rect, rt, Colors.ToRaylib(color), Colors.ToRaylib(text.Outline.WithAlpha(text.Outline.A * color.A))); break;
-                    case VectorGraphic vector: DrawVector(vector, rect, color.A); break;
-                }
-            }
+            DrawCanvas(canvas, rt => rt.LocalToWorldMatrix, screenHeight);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// Draws one canvas's images and texts in hierarchy order onto a target <paramref name="targetHeight"/> pixels
+    /// high; <paramref name="place"/> takes an element's own space to the target's pixels (y up).
+    /// </summary>
+    public void DrawCanvas(Canvas canvas, Func<RectTransform, Matrix4x4> place, int targetHeight)
+    {
+        foreach (var graphic in InterfaceSystem.DrawOrder(canvas))
+        {
+            if (graphic.RectTransform is not { } rt) continue;
+            var color = graphic.DrawColor * ButtonTint(graphic, out bool pressed);
+            if (color.A <= 0.002f) continue;
+            var m = place(rt);
+            var placed = RectOf(rt, m);
+            var rect = new Rectangle(placed.X, targetHeight - (placed.Y + placed.Height), placed.Width, placed.Height);
+            if (rect.Width <= 0 || rect.Height <= 0) continue;
+            if (pressed) rect = Shrink(rect, 0.03f);
+            switch (graphic)
+            {
+                case Image image: DrawImage(image, rect, m, Colors.ToRaylib(color)); break;
+                case Text text: DrawText(text, rect, rt, Colors.ToRaylib(color), Colors.ToRaylib(text.Outline.WithAlpha(text.Outline.A * color.A))); break;
+                case VectorGraphic vector: DrawVector(vector, rect, color.A); break;
+            }
+        }
+    }
+
+    /// <summary>The bounds of an element's rectangle taken through <paramref name="m"/>.</summary>
+    static Rect RectOf(RectTransform rt, Matrix4x4 m)
+    {
+        var r = rt.LocalRect;
+        var a = Vector3.Transform(new Vector3(r.X, r.Y, 0), m);
+        var b = Vector3.Transform(new Vector3(r.X + r.Width, r.Y + r.Height, 0), m);
+        var c = Vector3.Transform(new Vector3(r.X, r.Y + r.Height, 0), m);
+        var d = Vector3.Transform(new Vector3(r.X + r.Width, r.Y, 0), m);
+        var min = Vector2.Min(Vector2.Min(new(a.X, a.Y), new(b.X, b.Y)), Vector2.Min(new(c.X, c.Y), new(d.X, d.Y)));
+        var max = Vector2.Max(Vector2.Max(new(a.X, a.Y), new(b.X, b.Y)), Vector2.Max(new(c.X, c.Y), new(d.X, d.Y)));
+        return Rect.FromMinMax(min, max);
     }
 
     /// <summary>Draws a vector graphic's shapes inside its rectangle, clipped to it.</summary>
@@ -70,12 +93,8 @@ public sealed class InterfaceRenderer(FontLibrary fonts, TextureCache textures)
         Raylib.EndScissorMode();
     }
 
-    /// <summary>Screen pixels per interface unit of an element, whatever its turn: the length of its turned x axis.</summary>
-    static float ScaleOf(RectTransform rt)
-    {
-        var m = rt.LocalToWorldMatrix;
-        return new Vector2(m.M11, m.M12).Length();
-    }
+    /// <summary>Target pixels per interface unit of an element, whatever its turn: the length of its turned x axis.</summary>
+    static float ScaleOf(Matrix4x4 m) => new Vector2(m.M11, m.M12).Length();
 
     static Rectangle Shrink(Rectangle r, float fraction)
     {
@@ -96,8 +115,9 @@ public sealed class InterfaceRenderer(FontLibrary fonts, TextureCache textures)
         return Color.White;
     }
 
-    void DrawImage(Image image, Rectangle rect, float scale, Raylib_cs.Color tint)
+    void DrawImage(Image image, Rectangle rect, Matrix4x4 placement, Raylib_cs.Color tint)
     {
+        float scale = ScaleOf(placement);
         if (image.Sprite == null && image.Type != ImageType.Filled)
         {
             Raylib.DrawRectangleRec(rect, tint);
@@ -120,7 +140,7 @@ public sealed class InterfaceRenderer(FontLibrary fonts, TextureCache textures)
                 return;
             }
         }
-        float turn = TurnOf(image.RectTransform!);
+        float turn = TurnOf(placement);
         if (MathF.Abs(turn) > 0.01f)
         {
             // A turned element: its drawn size is its own (unturned) size, turned about its centre.
@@ -132,8 +152,8 @@ public sealed class InterfaceRenderer(FontLibrary fonts, TextureCache textures)
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), rect, Vector2.Zero, 0, tint);
     }
 
-    /// <summary>The element's turn in the screen plane, in degrees counter-clockwise.</summary>
-    static float TurnOf(RectTransform rt) => MathUtil.WrapSigned(MathUtil.ToEuler(rt.Rotation).Z);
+    /// <summary>The element's turn in the target's plane, in degrees counter-clockwise.</summary>
+    static float TurnOf(Matrix4x4 m) => MathUtil.WrapSigned(MathF.Atan2(m.M12, m.M11) * MathUtil.Rad2Deg);
 
     /// <summary>
     /// Draws a rounded sprite stretched over <paramref name="rect"/>: its corners keep their size in interface

@@ -10,6 +10,7 @@ public sealed class SceneContents
     public List<Camera> Cameras { get; } = [];
     public List<Light> Lights { get; } = [];
     public List<Canvas> Canvases { get; } = [];
+    public List<Canvas> WorldCanvases { get; } = [];
 
     readonly Stack<Transform> pending = [];
 
@@ -25,6 +26,7 @@ public sealed class SceneContents
         Cameras.Clear();
         Lights.Clear();
         Canvases.Clear();
+        WorldCanvases.Clear();
         ActiveScene = runtime.Scenes.ActiveScene;
         Walk(runtime.Scenes.ActiveScene);
         Walk(runtime.Scenes.PersistentScene);
@@ -51,7 +53,7 @@ public sealed class SceneContents
                     case TextMesh t: Texts.Add(t); break;
                     case Camera cam: Cameras.Add(cam); break;
                     case Light l: Lights.Add(l); break;
-                    case Canvas canvas when canvas.IsRootCanvas: Canvases.Add(canvas); break;
+                    case Canvas canvas when canvas.IsRootCanvas: (canvas.WorldSpace ? WorldCanvases : Canvases).Add(canvas); break;
                 }
             }
             for (int i = transform.ChildCount - 1; i >= 0; i--) pending.Push(transform.GetChild(i));

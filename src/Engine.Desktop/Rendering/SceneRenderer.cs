@@ -5,7 +5,7 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Draws the rendering camera's view of the scene: a sky gradient, every visible mesh renderer and character
-/// (culled against the view and batched by mesh and surface), then particles and world texts.
+/// (culled against the view and batched by mesh and surface), then particles, world texts and world-space canvases.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -32,7 +32,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Meshes, draw calls and vertices of the last frame.</summary>
     public (int Instances, int DrawCalls, int Vertices) LastFrame { get; private set; }
 
-    public void Draw(SceneContents scene, int width, int height, float deltaTime)
+    public void Draw(SceneContents scene, int width, int height, float deltaTime, WorldCanvasRenderer? panels = null)
     {
         var camera = scene.RenderingCamera;
         if (camera == null)
@@ -67,6 +67,7 @@ public sealed class SceneRenderer : IDisposable
         particles.Draw(scene.Particles, view, deltaTime);
         Rlgl.EnableDepthMask();
         texts.Draw(scene.Texts, view);
+        panels?.Draw();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();

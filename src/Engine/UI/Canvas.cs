@@ -4,11 +4,19 @@ namespace Engine;
 
 /// <summary>
 /// The root of an interface drawn over the screen. It is laid out against a reference resolution and scaled
-/// to the screen, blending the width and height ratios (0 = match width, 1 = match height).
+/// to the screen, blending the width and height ratios (0 = match width, 1 = match height). A world-space
+/// canvas is drawn in the world instead, on its own object's plane, at the size of its rectangle (scaled by the
+/// object's scale); it takes no pointer events.
 /// </summary>
 public sealed class Canvas : Component
 {
     public int SortingOrder;
+
+    /// <summary>Drawn in the world (a label or a counter on a prop) instead of over the screen.</summary>
+    public bool WorldSpace;
+
+    /// <summary>Texture pixels per canvas unit of a world-space canvas.</summary>
+    public float PixelsPerUnit = 1f;
     public Vector2 ReferenceResolution = new(1920, 1080);
     public float MatchWidthOrHeight = 0.5f;
 
@@ -31,10 +39,16 @@ public sealed class Canvas : Component
         return MathF.Pow(2, MathUtil.LerpUnclamped(logWidth, logHeight, MathUtil.Clamp01(match)));
     }
 
-    /// <summary>Sizes and places the root for the screen.</summary>
+    /// <summary>Sizes and places the root for the screen; a world-space root keeps its own pose and size.</summary>
     internal void Layout(int screenWidth, int screenHeight)
     {
         if (Transform is not RectTransform root || !IsRootCanvas) return;
+        if (WorldSpace)
+        {
+            ScaleFactor = 1f;
+            root.ClearCanvasRoot();
+            return;
+        }
         var screen = new Vector2(screenWidth, screenHeight);
         ScaleFactor = ScaleFor(screen, ReferenceResolution, MatchWidthOrHeight);
         root.SetAsCanvasRoot(screen / ScaleFactor, new Vector3(screen * root.Pivot, 0), ScaleFactor);

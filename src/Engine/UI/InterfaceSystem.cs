@@ -24,8 +24,8 @@ public sealed class InterfaceSystem : IFrameSystem
 
     public static InterfaceSystem For(Runtime runtime) => runtime.GetOrAddSystem(() => new InterfaceSystem(runtime));
 
-    /// <summary>Enabled canvases, bottom first.</summary>
-    public IReadOnlyList<Canvas> Canvases => [.. canvases.Where(c => c.IsActiveAndEnabled && c.IsRootCanvas).OrderBy(c => c.SortingOrder)];
+    /// <summary>Enabled canvases over the screen, bottom first (world-space canvases are not among them).</summary>
+    public IReadOnlyList<Canvas> Canvases => [.. canvases.Where(c => c.IsActiveAndEnabled && c.IsRootCanvas && !c.WorldSpace).OrderBy(c => c.SortingOrder)];
 
     /// <summary>The topmost pointer target under the pointer as of this frame, if any.</summary>
     public SceneObject? Hovered => hovered;

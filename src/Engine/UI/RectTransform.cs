@@ -115,7 +115,13 @@ public sealed class RectTransform : Transform
         parentScale.Y != 0 ? scale.Y / parentScale.Y : scale.Y,
         parentScale.Z != 0 ? scale.Z / parentScale.Z : scale.Z);
 
-    internal void ClearCanvasRoot() => rootSize = null;
+    /// <summary>Gives up the screen placement of a canvas root: its size is its own again.</summary>
+    internal void ClearCanvasRoot()
+    {
+        if (rootSize == null) return;
+        rootSize = null;
+        Relayout();
+    }
 
     /// <summary>Recomputes the local position of this element and its descendants from their anchors.</summary>
     public void Relayout()

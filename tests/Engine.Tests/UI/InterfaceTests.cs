@@ -55,6 +55,29 @@ public class InterfaceTests
     }
 
     [Fact]
+    public void A_world_space_canvas_stays_on_its_prop_at_its_own_size_and_takes_no_pointer()
+    {
+        using var ui = new InterfaceFixture(1280, 720);
+        var board = new SceneObject("Scoreboard");
+        board.Transform.Position = new Vector3(-60, 3, 45);
+        var panel = ui.Element("Panel", board.Transform, size: new(400, 200));
+        panel.RectTransform!.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
+        panel.SetActive(false);
+        var canvas = panel.AddComponent<Canvas>();
+        canvas.WorldSpace = true;
+        panel.SetActive(true);
+        var count = ui.Element("Count", panel.Transform, anchor: new(1, 0), pivot: new(1, 0), size: new(100, 50));
+        count.AddComponent<Image>();
+        ui.Step();
+
+        Assert.Equal(new Vector3(-60, 3, 45), panel.Transform.Position);
+        Assert.Equal(new Vector2(400, 200), panel.RectTransform.Size);
+        AssertNear(new(-60 + 2, 3 - 1), new Vector2(count.Transform.Position.X, count.Transform.Position.Y));
+        Assert.DoesNotContain(canvas, InterfaceSystem.For(ui.Runtime).Canvases);
+        Assert.Null(InterfaceSystem.For(ui.Runtime).Raycast(new Vector2(640, 360)));
+    }
+
+    [Fact]
     public void Resizing_the_screen_keeps_elements_on_their_anchors()
     {
         using var ui = new InterfaceFixture(1920, 1080);
