@@ -3,7 +3,8 @@ public class cramcoin : Component
 {
     const float Speed = 1f;
 
-    [Required] public Transform? target;
+    /// <summary>Set for each shot by the park coordinator.</summary>
+    public Transform? target;
     [RuntimeOnly] public bool move;
 
     Rigidbody? body;

@@ -6,7 +6,8 @@ public class hitteditem : Component
 {
     const float Speed = 1f;
 
-    [Required] public Transform? target;
+    /// <summary>Set for each shot by the park coordinator.</summary>
+    public Transform? target;
     [RuntimeOnly] public bool move;
     public bool down;
     public float distance;
