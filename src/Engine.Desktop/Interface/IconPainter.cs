@@ -10,6 +10,7 @@ public static class IconPainter
         "pause", "play", "settings", "coin", "home", "lock", "close", "check", "star", "heart", "sound", "mute",
         "music", "back", "next", "restart", "share", "info", "video", "gift", "cart", "menu", "plus", "hand", "arrow",
         "monitor", "keyboard", "mouse", "printer", "cpu", "toothbrush", "shirt", "car", "chair", "food", "fingerprint",
+        "carrom", "watering", "ball",
     ];
 
     public static void Paint(SdfCanvas canvas, string name, Color fill, Color accent)
@@ -175,6 +176,27 @@ public static class IconPainter
                     for (int i = 0; i < 4; i++) d = SdfCanvas.Union(d, MathF.Abs(SdfCanvas.Ellipse(p, P(0, 0.1f), new Vector2(0.2f + 0.2f * i, 0.28f + 0.22f * i) * s)) - 0.05f * s);
                     return SdfCanvas.Subtract(d, SdfCanvas.Box(p, P(0, 0.95f), new Vector2(0.25f, 0.2f) * s));
                 }, fill);
+                break;
+            case "carrom":
+                canvas.Fill(p => SdfCanvas.Union(SdfCanvas.Subtract(SdfCanvas.Box(p, c, new Vector2(0.9f, 0.9f) * s, 0.1f * s), SdfCanvas.Box(p, c, new Vector2(0.74f, 0.74f) * s)),
+                    MathF.Abs(SdfCanvas.Circle(p, c, 0.26f * s)) - 0.05f * s), fill);
+                canvas.Fill(p =>
+                {
+                    float d = float.MaxValue;
+                    foreach (var corner in (ReadOnlySpan<Vector2>)[new(-0.58f, -0.58f), new(0.58f, -0.58f), new(-0.58f, 0.58f), new(0.58f, 0.58f)])
+                        d = SdfCanvas.Union(d, SdfCanvas.Circle(p, P(corner.X, corner.Y), 0.13f * s));
+                    return SdfCanvas.Union(d, SdfCanvas.Circle(p, c, 0.1f * s));
+                }, accent);
+                break;
+            case "watering":
+                canvas.Fill(p => SdfCanvas.Union(SdfCanvas.Union(SdfCanvas.Box(p, P(-0.2f, 0.3f), new Vector2(0.45f, 0.45f) * s, 0.1f * s), Seg(p, 0.2f, 0.35f, 0.8f, -0.25f, 0.09f)),
+                    SdfCanvas.Union(SdfCanvas.Circle(p, P(0.82f, -0.3f), 0.15f * s), MathF.Abs(SdfCanvas.Box(p, P(-0.2f, -0.35f), new Vector2(0.32f, 0.25f) * s, 0.2f * s)) - 0.06f * s)), fill);
+                canvas.Fill(p => SdfCanvas.Union(SdfCanvas.Circle(p, P(0.9f, 0.1f), 0.06f * s), SdfCanvas.Circle(p, P(0.78f, 0.28f), 0.06f * s)), accent);
+                break;
+            case "ball":
+                canvas.Fill(p => SdfCanvas.Circle(p, c, 0.85f * s), fill);
+                canvas.Fill(p => SdfCanvas.Union(SdfCanvas.Union(Seg(p, -0.85f, 0, 0.85f, 0, 0.05f), Seg(p, 0, -0.85f, 0, 0.85f, 0.05f)),
+                    MathF.Abs(SdfCanvas.Circle(p, P(-0.95f, 0), 0.6f * s)) - 0.05f * s), accent);
                 break;
             default:
                 canvas.Fill(p => SdfCanvas.Circle(p, c, 0.5f * s), fill);
