@@ -32,6 +32,7 @@ public sealed class LevelPilot
         if (HoldStep() is { } hold) return hold;
         if (PanelStep(hub) is { } press) return press;
         if (ParkSteps.Next(hub) is { } game) return game;
+        if (MarketSteps.Next() is { } shopping) return shopping;
         if (CheckpointManager.Instance?.ActionButton is { } action && ScreenReading.Shows(action.SceneObject) && action.IsInteractable)
             return Click(action, "pressing the action button");
         if (hub.BM?.TaskPerfromer is { } task && ScreenReading.Shows(task.SceneObject) && task.IsInteractable)
