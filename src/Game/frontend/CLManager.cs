@@ -14,7 +14,8 @@ public class CLManager : Component
     protected override void Start()
     {
         Time.TimeScale = 1;
-        levelID = Prefs.GetInt(CLProgress.SavedLevelKey);
+        // The level table lies in the played scene; here only a negative level is known to be impossible.
+        levelID = Prefs.GetIntInRange(CLProgress.SavedLevelKey, 0, int.MaxValue);
         var panel = LevelButtonPanel!.Transform;
         for (int i = 0; i < panel.ChildCount; i++)
         {

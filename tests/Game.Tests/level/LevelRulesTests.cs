@@ -43,7 +43,7 @@ public sealed class LevelRulesTests : IDisposable
     public void Skipping_is_offered_only_on_the_newest_unlocked_level(int level, int saved, bool offered)
     {
         Prefs.SetInt("SavedLevel", saved);
-        var hub = Load(level);
+        var hub = Load(level, count: 10);
         game.Runner.Step();
         Assert.Equal(offered, hub.SkipLevel_button!.Interactable);
     }
