@@ -50,6 +50,52 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_that_fails_to_load_ends_the_game_with_an_error_status_and_says_so()
+    {
+        var content = Path.Combine(folder, "content");
+        Directory.CreateDirectory(Path.Combine(content, "scenes"));
+        File.WriteAllText(Path.Combine(content, "assets.yaml"), "");
+        File.WriteAllText(Path.Combine(content, "scenes", "Broken.yaml"), "- name: A\n  components:\n    - type: NoSuchComponent\n");
+        var error = Console.Error;
+        var captured = new StringWriter();
+        Console.SetError(captured);
+        try
+        {
+            Assert.Equal(PlayCommand.SceneError, Program.Main(["--headless", "--frames", "5", "--scene", "Broken", "--content", content, "--data-dir", Path.Combine(folder, "data")]));
+        }
+        finally
+        {
+            Console.SetError(error);
+        }
+        Assert.Contains("unknown component type 'NoSuchComponent'", captured.ToString());
+        Assert.Contains("error: the scene 'Broken' could not be loaded", captured.ToString());
+    }
+
+    [Fact]
+    public void A_store_that_cannot_be_saved_is_told_once_on_screen_and_play_goes_on()
+    {
+        Directory.CreateDirectory(Path.Combine(folder, FilePreferenceStore.FileName));
+        using var store = FilePreferenceStore.Open(folder);
+        using var runtime = new Runtime(new RuntimeOptions { Preferences = store });
+        var notice = new SaveProblemNotice(store);
+        runtime.AddSystem(notice);
+        runtime.Scenes.Register("Empty", _ => { });
+        runtime.Scenes.LoadNow("Empty");
+        var runner = new HeadlessRunner(runtime);
+        runner.Step();
+        Assert.Equal($"Progress will not be saved: '{Path.Combine(folder, FilePreferenceStore.FileName)}' is a folder, where the saved progress should be a file.", notice.Shown);
+        runtime.Scenes.LoadNow("Empty");
+        runner.Step();
+        Assert.NotNull(notice.Shown);
+        runner.RunSeconds(SaveProblemNotice.ShownSeconds);
+        Assert.Null(notice.Shown);
+        runner.RunSeconds(1);
+        Assert.Null(SceneObject.Find(SaveProblemNotice.ObjectName));
+        runtime.Prefs.SetInt("Level", 3);
+        Assert.Equal(3, runtime.Prefs.GetInt("Level"));
+    }
+
+    [Fact]
     public void Offline_play_reports_no_internet_to_the_game()
     {
         var settings = AppCommandLine.ReadSettings(AppCommandLine.Create().Parse(["--offline"]));

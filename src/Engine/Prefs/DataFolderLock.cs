@@ -12,10 +12,11 @@ internal sealed class DataFolderLock : IDisposable
 
     DataFolderLock(FileStream stream) => this.stream = stream;
 
-    /// <summary>The claim on <paramref name="folder"/>, or null with the reason progress cannot be saved there.</summary>
-    public static DataFolderLock? TryTake(string folder, out string? problem)
+    /// <summary>The claim on <paramref name="folder"/>, or null with the reason progress cannot be saved there (and the system's words for it).</summary>
+    public static DataFolderLock? TryTake(string folder, out string? problem, out string? detail)
     {
         problem = null;
+        detail = null;
         try
         {
             return new DataFolderLock(new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
@@ -26,7 +27,8 @@ internal sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"the data folder '{folder}' cannot be written ({e.Message})";
+            problem = $"the data folder '{folder}' cannot be written";
+            detail = e.Message;
         }
         return null;
     }

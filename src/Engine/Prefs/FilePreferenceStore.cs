@@ -55,34 +55,34 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         try { Directory.CreateDirectory(folder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            StopSaving($"the data folder '{folder}' cannot be created ({e.Message})");
+            StopSaving($"the data folder '{folder}' cannot be created", e.Message);
             return;
         }
         if (Directory.Exists(FilePath))
         {
-            StopSaving($"'{FilePath}' is a folder, where the saved progress should be a file");
+            StopSaving($"'{FilePath}' is a folder, where the saved progress should be a file", null);
             return;
         }
-        folderLock = DataFolderLock.TryTake(folder, out var problem);
+        folderLock = DataFolderLock.TryTake(folder, out var problem, out var detail);
         if (problem != null)
         {
-            StopSaving(problem);
+            StopSaving(problem, detail);
             return;
         }
         RemoveStaleTemporaryFiles(folder);
         try { File.WriteAllBytes(TemporaryPath, []); File.Delete(TemporaryPath); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            StopSaving($"the data folder '{folder}' cannot be written ({e.Message})");
+            StopSaving($"the data folder '{folder}' cannot be written", e.Message);
         }
     }
 
-    void StopSaving(string reason)
+    void StopSaving(string reason, string? detail)
     {
         NotSavingReason = reason;
         folderLock?.Dispose();
         folderLock = null;
-        Log.Warning($"progress will not be saved: {reason}.");
+        Log.Warning($"progress will not be saved: {reason}{(detail == null ? "" : $" ({detail})")}.");
     }
 
     void Load()
@@ -181,7 +181,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         {
             // Reported once; every later change tries again, so saving resumes when the folder can be written again.
             if (NotSavingReason != null) return;
-            NotSavingReason = $"'{FilePath}' could not be written ({e.Message})";
+            NotSavingReason = $"'{FilePath}' could not be written";
             Log.Error($"preferences could not be saved to '{FilePath}': {e.Message}");
         }
     }
