@@ -47,11 +47,13 @@ internal sealed class SceneReader
     readonly Stack<string> openFiles = new();
     readonly Stack<string> openPrefabs = new();
     readonly HashSet<string> prefabsReported = new(StringComparer.Ordinal);
+    readonly ExpansionBudget budget;
 
     SceneReader(SceneContent content)
     {
         this.content = content;
         values = new ValueReader(errors, content.Assets);
+        budget = new ExpansionBudget(content.Limits, errors);
     }
 
     public static SceneBlueprint ReadScene(string file, SceneContent content)
@@ -146,6 +148,7 @@ internal sealed class SceneReader
             errors.Add(include, $"{where}: !include '{include.Value}': no such file");
             return;
         }
+        if (!budget.TakeInclude(include, full)) return;
         openFiles.Push(full);
         if (DataFileReader.ReadFile(full, errors) is { } root) ReadObjectList(root, parent, into, $"{where} (included from {Path.GetFileName(include.File)})");
         openFiles.Pop();
@@ -162,6 +165,7 @@ internal sealed class SceneReader
     ObjectPlan? ReadObject(DataMap map, ObjectPlan? parent)
     {
         if (map.Get("prefab") is { } prefab) return ReadInstance(map, prefab, parent);
+        if (!budget.TakeObject(map, parent)) return null;
 
         var name = ReadName(map, parent);
         var plan = new ObjectPlan(name, parent, map) { Index = objects.Count };
@@ -229,6 +233,7 @@ internal sealed class SceneReader
             errors.Add(prefabNode, $"{where}: prefab '{name}' contains itself: {string.Join(" → ", openPrefabs.Reverse().Append(name))}");
             return null;
         }
+        if (!budget.TakeFile(nameNode, content.Prefabs.FileOf(name)!)) return null;
         var (root, fileErrors) = content.Prefabs.Read(name);
         if (prefabsReported.Add(name)) errors.AddRange(fileErrors);
         if (root == null) return null;
