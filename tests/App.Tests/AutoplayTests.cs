@@ -45,21 +45,12 @@ public sealed class AutoplayTests : IDisposable
         Assert.Matches($@"^level {level} complete in \d+(\.\d)? s", printed.Trim());
     }
 
-    static (int Exit, string Errors) RunCaptured(params string[] args)
-    {
-        var original = Console.Error;
-        var captured = new StringWriter();
-        Console.SetError(captured);
-        try { return (Program.Main(args), captured.ToString()); }
-        finally { Console.SetError(original); }
-    }
-
     [Theory]
     [InlineData(-1)]
     [InlineData(999)]
     public void A_level_outside_the_level_table_is_refused_at_once(int level)
     {
-        var (exit, errors) = RunCaptured("--autoplay", "--level", level.ToString(), "--headless", "--data-dir", folder);
+        var (exit, _, errors) = ConsoleRun.Program("--autoplay", "--level", level.ToString(), "--headless", "--data-dir", folder);
         Assert.Equal(PlayCommand.UsageError, exit);
         Assert.Contains($"--level {level} is not a level of the level table, which has levels 0 to {LevelCount() - 1}", errors);
         using var store = FilePreferenceStore.Open(folder);

@@ -15,11 +15,8 @@ public sealed class ContentAndSettingsTests : IDisposable
 
     static (int Exit, string Output) RunCommand(params string[] args)
     {
-        var original = Console.Out;
-        var captured = new StringWriter();
-        Console.SetOut(captured);
-        try { return (Program.Main(args), captured.ToString()); }
-        finally { Console.SetOut(original); }
+        var (exit, output, _) = ConsoleRun.Program(args);
+        return (exit, output);
     }
 
     [Fact]

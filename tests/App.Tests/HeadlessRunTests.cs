@@ -34,19 +34,10 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void An_unknown_scene_is_refused_with_the_names_that_exist()
     {
-        var error = Console.Error;
-        var captured = new StringWriter();
-        Console.SetError(captured);
-        try
-        {
-            Assert.Equal(PlayCommand.UsageError, Program.Main(["--headless", "--frames", "1", "--scene", "Nowhere", "--data-dir", folder]));
-        }
-        finally
-        {
-            Console.SetError(error);
-        }
-        Assert.Contains("no scene 'Nowhere'", captured.ToString());
-        Assert.Contains("Demo", captured.ToString());
+        var (exit, _, errors) = ConsoleRun.Program("--headless", "--frames", "1", "--scene", "Nowhere", "--data-dir", folder);
+        Assert.Equal(PlayCommand.UsageError, exit);
+        Assert.Contains("no scene 'Nowhere'", errors);
+        Assert.Contains("Demo", errors);
     }
 
     [Fact]
@@ -56,19 +47,10 @@ public sealed class HeadlessRunTests : IDisposable
         Directory.CreateDirectory(Path.Combine(content, "scenes"));
         File.WriteAllText(Path.Combine(content, "assets.yaml"), "");
         File.WriteAllText(Path.Combine(content, "scenes", "Broken.yaml"), "- name: A\n  components:\n    - type: NoSuchComponent\n");
-        var error = Console.Error;
-        var captured = new StringWriter();
-        Console.SetError(captured);
-        try
-        {
-            Assert.Equal(PlayCommand.SceneError, Program.Main(["--headless", "--frames", "5", "--scene", "Broken", "--content", content, "--data-dir", Path.Combine(folder, "data")]));
-        }
-        finally
-        {
-            Console.SetError(error);
-        }
-        Assert.Contains("unknown component type 'NoSuchComponent'", captured.ToString());
-        Assert.Contains("error: the scene 'Broken' could not be loaded", captured.ToString());
+        var (exit, _, errors) = ConsoleRun.Program("--headless", "--frames", "5", "--scene", "Broken", "--content", content, "--data-dir", Path.Combine(folder, "data"));
+        Assert.Equal(PlayCommand.SceneError, exit);
+        Assert.Contains("unknown component type 'NoSuchComponent'", errors);
+        Assert.Contains("error: the scene 'Broken' could not be loaded", errors);
     }
 
     [Fact]

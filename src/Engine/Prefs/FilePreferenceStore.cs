@@ -92,53 +92,39 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         try { document = PreferenceDocument.Read(File.ReadAllBytes(FilePath)); }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            MoveAside(e.Message);
+            PutAside($"could not be read ({e.Message})", keepReadable: false);
             return;
         }
         foreach (var (k, v) in document.Ints) Ints[k] = v;
         foreach (var (k, v) in document.Floats) Floats[k] = v;
         foreach (var (k, v) in document.Strings) Strings[k] = v;
-        if (document.Unreadable.Count > 0) CopyAside(document.Unreadable);
+        if (document.Unreadable.Count > 0)
+            PutAside($"holds values that could not be read ({string.Join(", ", document.Unreadable.Select(k => $"'{k}'"))}), which are left out", keepReadable: true);
     }
 
-    void MoveAside(string reason)
+    /// <summary>
+    /// Keeps the file where the next write cannot overwrite it: moved when nothing in it could be read, copied when
+    /// its readable values are kept. A store that does not save leaves the file to the process that does.
+    /// </summary>
+    void PutAside(string problem, bool keepReadable)
     {
+        var outcome = keepReadable ? "every other value is kept" : "play starts with empty preferences";
         if (folderLock == null)
         {
-            Log.Warning($"preferences file '{FilePath}' could not be read ({reason}); it is left as it is and play starts with empty preferences.");
+            Log.Warning($"preferences file '{FilePath}' {problem}; it is left as it is and {outcome}.");
             return;
         }
         var aside = AsidePath();
         try
         {
-            File.Move(FilePath, aside);
+            if (keepReadable) File.Copy(FilePath, aside);
+            else File.Move(FilePath, aside);
             MovedAsidePath = aside;
-            Log.Warning($"preferences file '{FilePath}' could not be read ({reason}); it was moved to '{aside}' and play starts with empty preferences.");
+            Log.Warning($"preferences file '{FilePath}' {problem}; it was {(keepReadable ? "copied" : "moved")} to '{aside}' and {outcome}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"preferences file '{FilePath}' could not be read ({reason}) nor moved aside ({e.Message}); play starts with empty preferences.");
-        }
-    }
-
-    void CopyAside(IReadOnlyList<string> unreadable)
-    {
-        var keys = string.Join(", ", unreadable.Select(k => $"'{k}'"));
-        if (folderLock == null)
-        {
-            Log.Warning($"preferences file '{FilePath}': {keys} could not be read and are left out; every other value is kept.");
-            return;
-        }
-        var aside = AsidePath();
-        try
-        {
-            File.Copy(FilePath, aside);
-            MovedAsidePath = aside;
-            Log.Warning($"preferences file '{FilePath}': {keys} could not be read and are left out; the file was copied to '{aside}' and every other value is kept.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"preferences file '{FilePath}': {keys} could not be read and are left out (the file could not be copied aside: {e.Message}); every other value is kept.");
+            Log.Warning($"preferences file '{FilePath}' {problem} and could not be put aside ({e.Message}); {outcome}.");
         }
     }
 
