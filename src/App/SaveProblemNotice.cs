@@ -11,8 +11,8 @@ public sealed class SaveProblemNotice(FilePreferenceStore store) : IFrameSystem
     public const string ObjectName = "Save notice";
     public const float ShownSeconds = 8f;
 
-    // Above the game's own interface and the share sheet, below advertisement banners and cards.
-    const int SortingOrder = 30500;
+    // Above everything, advertisement cards included, so that it is seen; it takes no pointer input.
+    const int SortingOrder = 33000;
 
     SceneObject? notice;
     float shownFor;
