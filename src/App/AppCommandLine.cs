@@ -27,6 +27,7 @@ public static class AppCommandLine
             new Option<bool>("--autoplay") { Description = "Let a bot play, with a player's inputs only, from the first scene to the end of --level." },
             new Option<int>("--level") { Description = "The level the bot plays (with --autoplay).", DefaultValueFactory = _ => 0 },
             new Option<string?>("--content") { Description = "The content folder to play (default: the game's own)." },
+            new Option<bool>("--watch") { Description = "Reload the scene being played when a content file is saved (from a source checkout: its content folder)." },
         };
         root.SetAction(parse => PlayCommand.Run(ReadSettings(parse)));
         foreach (var command in Subcommands()) root.Subcommands.Add(command);
@@ -67,5 +68,6 @@ public static class AppCommandLine
         Autoplay = parse.GetValue<bool>("--autoplay"),
         AutoplayLevel = parse.GetValue<int>("--level"),
         ContentDirectory = parse.GetValue<string?>("--content"),
+        Watch = parse.GetValue<bool>("--watch"),
     };
 }

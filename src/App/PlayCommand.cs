@@ -17,7 +17,9 @@ public static class PlayCommand
         using var log = new GameLog(settings.LogLevel, folder);
         var store = FilePreferenceStore.Open(folder);
         using var runtime = new Runtime(new RuntimeOptions { Preferences = store, Platform = PlatformFor(settings) });
-        var content = SceneCatalog.RegisterAll(runtime.Scenes, settings.ContentDirectory);
+        // Watching edits the checkout's own content, not the copy beside the program.
+        var contentFolder = settings.ContentDirectory ?? (settings.Watch ? SceneCatalog.FindContentFolder(Environment.CurrentDirectory) : null);
+        var content = SceneCatalog.RegisterAll(runtime.Scenes, contentFolder);
         AutoplayPilot? pilot = null;
         if (settings.Autoplay)
         {
@@ -29,6 +31,7 @@ public static class PlayCommand
             pilot = new AutoplayPilot(settings.AutoplayLevel, Console.Out);
             runtime.AddSystem(pilot);
         }
+        if (settings.Watch && content != null) runtime.AddSystem(new ContentWatcher(runtime, content.Root, content.Types));
         runtime.AddSystem(new SaveProblemNotice(store));
         GameSettingsFile.Configure(settings, content?.Root, runtime);
         var scene = pilot != null ? AutoplayStart.Prepare(runtime, settings.AutoplayLevel) : settings.Scene;

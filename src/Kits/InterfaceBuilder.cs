@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Kits;
 
-/// <summary>Builds the small interface trees the kits draw themselves (advertisement cards, the share chooser).</summary>
-internal static class InterfaceBuilder
+/// <summary>Builds small interface trees in code (the kits' advertisement cards and share chooser, the tools' overlays).</summary>
+public static class InterfaceBuilder
 {
     public static readonly Sprite Panel = new("kits/panel") { Recipe = new SpriteRecipe { Shape = SpriteShape.RoundedRectangle, Fill = Color.White, CornerRadius = 0.06f } };
     public static readonly Sprite Pill = new("kits/pill") { Recipe = new SpriteRecipe { Shape = SpriteShape.RoundedRectangle, Fill = Color.White, CornerRadius = 0.5f } };

@@ -10,6 +10,11 @@ public static class CallbackGuard
     {
         while (e is TargetInvocationException { InnerException: { } inner }) e = inner;
         string where = component == null ? method : $"{DescribeOwner(component)} {component.GetType().Name}.{method}";
+        if (e is MissingLinkException)
+        {
+            Log.Error($"{where}: {e.Message}");
+            return;
+        }
         string frame = FirstFrame(e);
         Log.Error($"{where}: {e.GetType().Name}: {e.Message}{frame}");
     }

@@ -44,5 +44,5 @@ public static class ContentCheck
     }
 
     static IReadOnlyList<ContentError> Check(SceneBlueprint blueprint) =>
-        blueprint.Errors.Count > 0 ? blueprint.Errors : SceneBinder.Build(blueprint).Errors;
+        [.. blueprint.MissingLinks, .. blueprint.Errors.Count > 0 ? blueprint.Errors : SceneBinder.Build(blueprint).Errors];
 }

@@ -73,6 +73,12 @@ internal static class DataFileReader
             errors.Add(file, Line(e.Start), "YAML syntax: " + Explain(e));
             return null;
         }
+        catch (InvalidOperationException)
+        {
+            // The parser gives up this way on some unfinished flow collections.
+            errors.Add(file, parser.Current is { } last ? Line(last.Start) : 1, "YAML syntax: the file cannot be read past here; look for an unclosed [, { or quote");
+            return null;
+        }
     }
 
     static DataNode ReadNode(IParser parser, string file, int depth, ContentErrors errors)

@@ -20,6 +20,9 @@ internal sealed class ObjectPlan(string name, ObjectPlan? parent, DataNode at)
     public PosePlan Pose { get; set; } = new();
     public List<ComponentPlan> Components { get; } = [];
     public List<ObjectPlan> Children { get; } = [];
+
+    /// <summary>The level this object is the root of, when it carries a level: block.</summary>
+    public LevelPlan? Level { get; set; }
 }
 
 /// <summary>A component as read: its type, whether it starts enabled, and the members written for it.</summary>

@@ -69,7 +69,18 @@ internal sealed class ReferenceResolver(IReadOnlyList<ObjectPlan> objects, IRead
     {
         var current = r.Owner;
         if (current == null) return Fail(r, "a relative reference needs an object to start from");
-        foreach (var part in r.Path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        var parts = r.Path.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        if (parts[0] == "~")
+        {
+            while (current != null && current.Level == null) current = current.Parent;
+            if (current == null)
+            {
+                if (partial) { r.Unchecked = true; return null; }
+                return Fail(r, $"'{r.Written}' starts from the root of its level, but '{r.Owner!.Path}' lies in no level");
+            }
+            parts = parts[1..];
+        }
+        foreach (var part in parts)
         {
             if (part == ".") continue;
             if (part == "..")

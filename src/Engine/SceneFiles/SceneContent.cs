@@ -13,7 +13,10 @@ public sealed class SceneContent
         Limits = limits;
         Assets = AssetLibrary.Load(ManifestFile);
         Prefabs = new PrefabLibrary(Path.Combine(Root, "prefabs"));
+        levels = new LevelCatalog(this);
     }
+
+    readonly LevelCatalog levels;
 
     /// <summary>Opens <paramref name="root"/>, reading its asset manifest; problems are in <see cref="AssetLibrary.Errors"/>.</summary>
     public static SceneContent Open(string root, TypeIndex? types = null, ExpansionLimits? limits = null) =>
@@ -24,10 +27,11 @@ public sealed class SceneContent
     public string ScenesFolder => Path.Combine(Root, "scenes");
     public TypeIndex Types { get; }
 
-    /// <summary>How far a scene may expand through its includes and prefabs.</summary>
-    public ExpansionLimits Limits { get; }
     public AssetLibrary Assets { get; }
     public PrefabLibrary Prefabs { get; }
+
+    /// <summary>How far a scene may expand through its includes and prefabs.</summary>
+    public ExpansionLimits Limits { get; }
 
     /// <summary>The scene files, sorted by name: the YAML files directly in scenes/.</summary>
     public IReadOnlyList<string> SceneFiles() =>
@@ -44,6 +48,9 @@ public sealed class SceneContent
 
     /// <summary>Reads and checks a prefab on its own; references to objects around it are left unchecked.</summary>
     public SceneBlueprint ReadPrefab(string name) => SceneReader.ReadPrefab(name, this);
+
+    /// <summary>The titles of a scene's levels in level order, read from its level files; null when there is no such scene.</summary>
+    public IReadOnlyList<string>? LevelTitles(string scene) => levels.TitlesOf(scene);
 
     /// <summary>Registers every scene file under its file name ("MainMenu" for scenes/MainMenu.yaml); returns the names.</summary>
     public IReadOnlyList<string> RegisterScenes(SceneManager scenes)

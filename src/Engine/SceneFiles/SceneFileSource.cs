@@ -36,6 +36,8 @@ public sealed class SceneFileSource(string file, SceneContent content) : ISceneS
             foreach (var error in errors) Log.Error(error.ToString());
             throw new SceneBuildException($"{errors.Count} error(s) in its files");
         }
+        if (blueprint.MissingLinks.Count > 0)
+            Log.Warning($"scene '{scene.Name}': {blueprint.MissingLinks.Count} link(s) that components need are not set (first: {blueprint.MissingLinks[0]}); run check-content for all");
         var runtime = Runtime.Require();
         foreach (var root in roots) runtime.Lifecycle.MoveToScene(root, scene);
     }

@@ -7,7 +7,7 @@ public class CLManager : Component
     [RuntimeOnly] public int levelID;
     string levelKey = "Level";
     public Sprite? lockImage;
-    public SceneObject? LevelButtonPanel;
+    [Required] public SceneObject? LevelButtonPanel;
     public AudioClip? clicksound;
     public SceneObject[] LevelButtons = [];
 

@@ -17,8 +17,8 @@ public class BuyMarketItems : Component
     public BuyItems buyItems = new();
     public SceneObject[] buyButtonPanel = [];
     public SceneObject[] Arrows = [];
-    public Button? BuyButton;
-    public Image? Arrow;
+    [Required] public Button? BuyButton;
+    [Required] public Image? Arrow;
     readonly GuidedList list = new();
 
     public void OnBuy(int Index)

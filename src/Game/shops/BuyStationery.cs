@@ -14,8 +14,8 @@ public class BuyStationery : Component
     }
 
     public StationeryItem stationeryItem = new();
-    public SceneObject? BuyButton;
-    public SceneObject? Arrow;
+    [Required] public SceneObject? BuyButton;
+    [Required] public SceneObject? Arrow;
     public SceneObject[] buyButton = [];
     public SceneObject[] TutorArrow = [];
     readonly GuidedList list = new();

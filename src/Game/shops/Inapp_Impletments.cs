@@ -1,12 +1,12 @@
 /// <summary>Puts the glasses and the watch chosen in the wardrobe on the heroine of the played scene.</summary>
 public class Inapp_Impletments : Component
 {
-    public SceneObject? Watch;
-    public SceneObject? Glaases;
+    [Required] public SceneObject? Watch;
+    [Required] public SceneObject? Glaases;
     public Texture[] Glassetexture = [];
     public Texture[] Watchestexture = [];
-    public Material? GlasseMaterials;
-    public Material? WritWatchMaterials;
+    [Required] public Material? GlasseMaterials;
+    [Required] public Material? WritWatchMaterials;
 
     protected override void Start()
     {

@@ -1,11 +1,11 @@
 /// <summary>The swing played by holding a pad: it swings and the camera watches while held, and a full bar wins.</summary>
 public class SwingManager : Component
 {
-    public Animator? SwingAnimator;
-    public Image? FilBar;
+    [Required] public Animator? SwingAnimator;
+    [Required] public Image? FilBar;
     [RuntimeOnly] public bool IsPressing;
-    public SceneObject? Canvas;
-    public SceneObject? GudiText;
+    [Required] public SceneObject? Canvas;
+    [Required] public SceneObject? GudiText;
     public Transform? Lookat;
     readonly RideBar ride = new();
 

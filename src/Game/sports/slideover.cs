@@ -6,10 +6,10 @@ using System.Collections;
 /// </summary>
 public class slideover : Component
 {
-    public SceneObject? Came;
-    public SceneObject? nextpoint;
-    public SceneObject? player;
-    public SceneObject? p2;
+    [Required] public SceneObject? Came;
+    [Required] public SceneObject? nextpoint;
+    [Required] public SceneObject? player;
+    [Required] public SceneObject? p2;
     [RuntimeOnly] public GameManager? GM;
     [RuntimeOnly] public int count;
 

@@ -11,7 +11,7 @@ public sealed class FrontEnd : IDisposable
 {
     public static readonly DateTime SomeDay = new(2025, 4, 30, 9, 0, 0);
 
-    public FrontEnd(DateTime? today = null, string? dataFolder = null, IPreferenceStore? store = null)
+    public FrontEnd(DateTime? today = null, string? dataFolder = null, string? content = null, IPreferenceStore? store = null)
     {
         Log = Engine.Log.Capture();
         store ??= dataFolder == null ? new MemoryPreferenceStore() : FilePreferenceStore.Open(dataFolder);
@@ -20,7 +20,7 @@ public sealed class FrontEnd : IDisposable
         Runner = new HeadlessRunner(Runtime);
         Pointer = new Pointer(Runner);
         ResetProcessState();
-        SceneContent.Open(ShippedContent.Root, ShippedContent.Types).RegisterScenes(Runtime.Scenes);
+        SceneContent.Open(content ?? ShippedContent.Root, ShippedContent.Types).RegisterScenes(Runtime.Scenes);
     }
 
     public const string PlayedScene = "MainScene";
