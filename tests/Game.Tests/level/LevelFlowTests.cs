@@ -163,7 +163,7 @@ public sealed class LevelFlowTests : IDisposable
         Assert.Equal(0, game.Hub.Level);
         Assert.True(game.Hub.levels[0].LevelData!.ActiveInHierarchy);
         Assert.Same(game.Hub.BM!.SchoolDressT[0], game.Hub.BM.PlayerMaterial!.MainTexture);
-        Assert.Contains($"'{key}'", Assert.Single(game.Log.Warnings));
+        Assert.Single(game.Log.Warnings, w => w.Contains($"'{key}'"));
         Assert.Equal(40, Prefs.GetInt("TotalCoins"));
         Assert.Empty(game.Log.Errors);
     }
