@@ -6,9 +6,7 @@ public class FlyChairManager : Component
     [RuntimeOnly] public bool IsPressing;
     [Required] public SceneObject? Canvas;
     [Required] public SceneObject? GudiText;
-
-    /// <summary>The level was completed; a ride completes it once.</summary>
-    bool finished;
+    readonly RideBar ride = new();
 
     /// <summary>The pad is pressed.</summary>
     public void OnpointerDown()
@@ -30,9 +28,8 @@ public class FlyChairManager : Component
 
     protected override void Update()
     {
-        if (finished || !IsPressing || !RideBar.Fill(FilBar!)) return;
+        if (!IsPressing || !ride.Fill(FilBar!)) return;
         // The pad is hidden with the interface and never reports its release.
-        finished = true;
         IsPressing = false;
         RideBar.Complete(Canvas!);
     }

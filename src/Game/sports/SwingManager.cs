@@ -6,10 +6,8 @@ public class SwingManager : Component
     [RuntimeOnly] public bool IsPressing;
     [Required] public SceneObject? Canvas;
     [Required] public SceneObject? GudiText;
-
-    /// <summary>The level was completed; a ride completes it once.</summary>
-    bool finished;
     public Transform? Lookat;
+    readonly RideBar ride = new();
 
     protected override void Start() => RideBar.LookAt.LookAt = Lookat;
 
@@ -33,9 +31,8 @@ public class SwingManager : Component
 
     protected override void Update()
     {
-        if (finished || !IsPressing || !RideBar.Fill(FilBar!)) return;
+        if (!IsPressing || !ride.Fill(FilBar!)) return;
         // The pad is hidden with the interface and never reports its release.
-        finished = true;
         IsPressing = false;
         RideBar.Complete(Canvas!);
     }
