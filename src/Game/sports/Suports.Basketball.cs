@@ -1,12 +1,16 @@
 using System.Collections;
 
-/// <summary>Basketball: pick a ball from the rack, then throw it; five balls in all.</summary>
+/// <summary>
+/// Basketball: pick a ball from the rack, then throw it; five balls in all. A pick or a throw counts only while its
+/// button is offered, so a second press while a ball is picked, held or in the air changes nothing.
+/// </summary>
 public partial class Suports
 {
     /// <summary>The pick button: the heroine takes the next ball from the rack.</summary>
     public void picktheBall()
     {
-        basket.picBall!.SetActive(false);
+        if (!basket.picBall!.ActiveInHierarchy) return;
+        basket.picBall.SetActive(false);
         StartSequence(waittopicktheBall());
     }
 
@@ -42,7 +46,8 @@ public partial class Suports
     /// <summary>The throw button: the heroine throws the ball she holds and the throw camera follows it.</summary>
     public void throwtheBall()
     {
-        basket.throwBall!.SetActive(false);
+        if (!basket.throwBall!.ActiveInHierarchy) return;
+        basket.throwBall.SetActive(false);
         StartSequence(waittothrowtheBall());
     }
 

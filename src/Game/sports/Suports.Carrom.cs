@@ -29,9 +29,10 @@ public partial class Suports
             foreach (var chain in shot.coinsHitros) chain.Tag = "tack";
     }
 
-    /// <summary>The shoot button: the heroine's shot.</summary>
+    /// <summary>The shoot button: the heroine's shot; a press while the button is not offered (a shot under way) does nothing.</summary>
     public void playCarom()
     {
+        if (!carom.caromButton!.ActiveInHierarchy) return;
         MapAnimator.SetBool("mapshow", false);
         HideShootButton();
         if (carom.plyer) HeroineAnimator.SetBool("PickLeft", true);

@@ -6,9 +6,10 @@ using System.Collections;
 /// </summary>
 public partial class Suports
 {
-    /// <summary>The OK button: one swing or one flight.</summary>
+    /// <summary>The OK button: one swing or one flight; a press while the button is not offered (the ride still going) does nothing.</summary>
     public void buttontaskflyandSwing()
     {
+        if (!swingButton!.ActiveInHierarchy) return;
         if (flych)
         {
             MarkPress();

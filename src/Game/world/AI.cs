@@ -60,7 +60,10 @@ public class AI : Component
             if (!agent.PathPending && agent.RemainingDistance < 0.5f && Enabled) GotoNextPoint();
             return;
         }
-        bool arrived = Vector3.Distance(Transform.Position, point) <= stoping_distance;
+        // Measured on the ground: an agent that stops on a raised path stands its stopping distance away across, not
+        // above, its waypoint, and must count as arrived there.
+        var offset = Transform.Position - point;
+        bool arrived = new Vector2(offset.X, offset.Z).Length() <= stoping_distance;
         if (run) animator!.SetFloat("walkBlend", arrived ? 0 : 0.5f);
         animator!.SetBool("walk", !arrived);
     }
