@@ -39,7 +39,7 @@ public sealed class InterfaceRenderer(FontLibrary fonts, TextureCache textures)
             var color = graphic.DrawColor * ButtonTint(graphic, out bool pressed);
             if (color.A <= 0.002f) continue;
             var m = place(rt);
-            var placed = RectOf(rt, m);
+            var placed = rt.RectThrough(m);
             var rect = new Rectangle(placed.X, targetHeight - (placed.Y + placed.Height), placed.Width, placed.Height);
             if (rect.Width <= 0 || rect.Height <= 0) continue;
             if (pressed) rect = Shrink(rect, 0.03f);
@@ -50,19 +50,6 @@ public sealed class InterfaceRenderer(FontLibrary fonts, TextureCache textures)
                 case VectorGraphic vector: DrawVector(vector, rect, color.A); break;
             }
         }
-    }
-
-    /// <summary>The bounds of an element's rectangle taken through <paramref name="m"/>.</summary>
-    static Rect RectOf(RectTransform rt, Matrix4x4 m)
-    {
-        var r = rt.LocalRect;
-        var a = Vector3.Transform(new Vector3(r.X, r.Y, 0), m);
-        var b = Vector3.Transform(new Vector3(r.X + r.Width, r.Y + r.Height, 0), m);
-        var c = Vector3.Transform(new Vector3(r.X, r.Y + r.Height, 0), m);
-        var d = Vector3.Transform(new Vector3(r.X + r.Width, r.Y, 0), m);
-        var min = Vector2.Min(Vector2.Min(new(a.X, a.Y), new(b.X, b.Y)), Vector2.Min(new(c.X, c.Y), new(d.X, d.Y)));
-        var max = Vector2.Max(Vector2.Max(new(a.X, a.Y), new(b.X, b.Y)), Vector2.Max(new(c.X, c.Y), new(d.X, d.Y)));
-        return Rect.FromMinMax(min, max);
     }
 
     /// <summary>Draws a vector graphic's shapes inside its rectangle, clipped to it.</summary>

@@ -57,20 +57,19 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>The screen-space bounds of the element (world units of its canvas), with every scale applied.</summary>
-    public Rect WorldRect
+    public Rect WorldRect => RectThrough(LocalToWorldMatrix);
+
+    /// <summary>The bounds of the element's rectangle taken through <paramref name="m"/> (from its own space).</summary>
+    public Rect RectThrough(Matrix4x4 m)
     {
-        get
-        {
-            var r = LocalRect;
-            var m = LocalToWorldMatrix;
-            var a = Vector3.Transform(new Vector3(r.X, r.Y, 0), m);
-            var b = Vector3.Transform(new Vector3(r.X + r.Width, r.Y + r.Height, 0), m);
-            var c = Vector3.Transform(new Vector3(r.X, r.Y + r.Height, 0), m);
-            var d = Vector3.Transform(new Vector3(r.X + r.Width, r.Y, 0), m);
-            var min = Vector2.Min(Vector2.Min(new(a.X, a.Y), new(b.X, b.Y)), Vector2.Min(new(c.X, c.Y), new(d.X, d.Y)));
-            var max = Vector2.Max(Vector2.Max(new(a.X, a.Y), new(b.X, b.Y)), Vector2.Max(new(c.X, c.Y), new(d.X, d.Y)));
-            return Rect.FromMinMax(min, max);
-        }
+        var r = LocalRect;
+        var a = Vector3.Transform(new Vector3(r.X, r.Y, 0), m);
+        var b = Vector3.Transform(new Vector3(r.X + r.Width, r.Y + r.Height, 0), m);
+        var c = Vector3.Transform(new Vector3(r.X, r.Y + r.Height, 0), m);
+        var d = Vector3.Transform(new Vector3(r.X + r.Width, r.Y, 0), m);
+        var min = Vector2.Min(Vector2.Min(new(a.X, a.Y), new(b.X, b.Y)), Vector2.Min(new(c.X, c.Y), new(d.X, d.Y)));
+        var max = Vector2.Max(Vector2.Max(new(a.X, a.Y), new(b.X, b.Y)), Vector2.Max(new(c.X, c.Y), new(d.X, d.Y)));
+        return Rect.FromMinMax(min, max);
     }
 
     Vector2 ParentSize => Parent is RectTransform p ? p.Size : Vector2.Zero;

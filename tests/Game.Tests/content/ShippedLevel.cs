@@ -36,6 +36,15 @@ public sealed class ShippedLevel : GameFixture
     /// <summary>How many times the level was completed: each completion pays its reward once.</summary>
     public int Completions => ScoreManager.TotalCoins / Hub.levels[Hub.Level].LevelRewards;
 
+    /// <summary>Asserts that the level completes within <paramref name="seconds"/>, and stays completed once, without errors.</summary>
+    public void AssertCompletesOnce(float seconds)
+    {
+        Assert.True(RunUntil(() => Completions == 1, seconds), "the level did not complete");
+        Run(3);
+        Assert.Equal(1, Completions);
+        Assert.Empty(Log.Errors);
+    }
+
     public static SceneObject Find(string path) => SceneObject.Find(path) ?? throw new InvalidOperationException($"no object at '{path}'");
 
     public static T Get<T>(string path) where T : class =>

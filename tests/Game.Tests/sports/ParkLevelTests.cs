@@ -42,10 +42,7 @@ public sealed class ParkLevelTests
             Assert.Equal(n, park.Games.count);
             if (n < 5) Assert.True(park.RunUntil(() => Shown(Find(Pick)), 1.5f));
         }
-        Assert.True(park.RunUntil(() => park.Completions == 1, 1));
-        park.Run(3);
-        Assert.Equal(1, park.Completions);
-        Assert.Empty(park.Log.Errors);
+        park.AssertCompletesOnce(1);
     }
 
     [Fact]
@@ -79,10 +76,7 @@ public sealed class ParkLevelTests
             Assert.Equal(prompts[press - 1], prompt.Content);
             park.Run(6);
         }
-        Assert.True(park.RunUntil(() => park.Completions == 1, 1.2f));
-        park.Run(3);
-        Assert.Equal(1, park.Completions);
-        Assert.Empty(park.Log.Errors);
+        park.AssertCompletesOnce(1.2f);
     }
 
     [Fact]
@@ -124,10 +118,7 @@ public sealed class ParkLevelTests
             game.Games.playCarom();
         }
         Assert.Equal(4, shots);
-        Assert.True(game.RunUntil(() => game.Completions == 1, 4));
+        game.AssertCompletesOnce(4);
         Assert.Equal(7, game.Games.count);
-        game.Run(4);
-        Assert.Equal(1, game.Completions);
-        Assert.Empty(game.Log.Errors);
     }
 }

@@ -71,8 +71,7 @@ public sealed class TownLevelTests
         }
         market.Teleport(market.Player, $"{Walk}/Back To Mom");
         market.ReadTalk();
-        Assert.True(market.RunUntil(() => market.Completions == 1, 1));
-        Assert.Empty(market.Log.Errors);
+        market.AssertCompletesOnce(1);
     }
 
     [Theory]
