@@ -5,7 +5,9 @@ namespace Engine;
 /// <summary>
 /// Lays the canvases out for the screen and delivers the pointer's events to interface elements: it hit-tests
 /// the topmost pointer target and sends pointer down, up, click, enter, exit, begin drag, drag, end drag and
-/// drop. While an item is dragged it does not block the pointer, so the drop reaches the target under it.
+/// drop. While an item is dragged it does not block the pointer, so the drop reaches the target under it. The
+/// mouse wheel scrolls the scroll view under the pointer. Then the keyboard and gamepad focus and the back key
+/// have their turn.
 /// </summary>
 public sealed class InterfaceSystem : IFrameSystem
 {
@@ -20,7 +22,20 @@ public sealed class InterfaceSystem : IFrameSystem
     Vector2 lastPosition;
     SceneObject? hovered;
 
-    InterfaceSystem(Runtime runtime) => this.runtime = runtime;
+    InterfaceSystem(Runtime runtime)
+    {
+        this.runtime = runtime;
+        Navigation = new FocusNavigator(this);
+    }
+
+    /// <summary>Keyboard and gamepad focus.</summary>
+    public FocusNavigator Navigation { get; }
+
+    /// <summary>Where the back key goes.</summary>
+    public BackKeyRouter BackKey { get; } = new();
+
+    public int ScreenWidth => runtime.Platform.ScreenWidth;
+    public int ScreenHeight => runtime.Platform.ScreenHeight;
 
     public static InterfaceSystem For(Runtime runtime) => runtime.GetOrAddSystem(() => new InterfaceSystem(runtime));
 
@@ -46,7 +61,12 @@ public sealed class InterfaceSystem : IFrameSystem
     public void AfterInput()
     {
         Layout();
-        ProcessPointer(runtime.Input);
+        var input = runtime.Input;
+        bool pointerUsed = input.MousePosition != lastPosition || input.GetMouseButtonDown(MouseButton.Left) || input.MouseWheel != 0;
+        ProcessPointer(input);
+        var ordered = Canvases;
+        Navigation.Process(input, runtime.Clock.UnscaledDeltaTime, pointerUsed);
+        BackKey.Process(input, ordered);
     }
 
     /// <summary>Sizes every canvas for the current screen.</summary>
@@ -57,18 +77,25 @@ public sealed class InterfaceSystem : IFrameSystem
     }
 
     /// <summary>The visible elements of a canvas in drawing order (later ones on top).</summary>
-    public static IEnumerable<Graphic> DrawOrder(Canvas canvas)
+    public static IEnumerable<Graphic> DrawOrder(Canvas canvas) => ClippedDrawOrder(canvas).Select(e => e.Graphic);
+
+    /// <summary>
+    /// The visible elements of a canvas in drawing order, each with the screen area it may show in (the
+    /// viewports of the scroll views above it), or null where nothing clips it.
+    /// </summary>
+    public static IEnumerable<(Graphic Graphic, Rect? Clip)> ClippedDrawOrder(Canvas canvas)
     {
-        var stack = new Stack<Transform>();
-        stack.Push(canvas.Transform);
+        var stack = new Stack<(Transform Transform, Rect? Clip)>();
+        stack.Push((canvas.Transform, null));
         while (stack.Count > 0)
         {
-            var t = stack.Pop();
+            var (t, clip) = stack.Pop();
             var o = t.SceneObject;
             if (!o.ActiveInHierarchy) continue;
             foreach (var c in o.Components)
-                if (c is Graphic { Enabled: true, IsDestroyed: false } g) yield return g;
-            for (int i = t.ChildCount - 1; i >= 0; i--) stack.Push(t.GetChild(i));
+                if (c is Graphic { Enabled: true, IsDestroyed: false } g) yield return (g, clip);
+            var inner = o.GetComponent<ScrollView>() is { Enabled: true } && t is RectTransform viewport ? ScrollView.Intersect(clip, viewport.WorldRect) : clip;
+            for (int i = t.ChildCount - 1; i >= 0; i--) stack.Push((t.GetChild(i), inner));
         }
     }
 
@@ -78,14 +105,14 @@ public sealed class InterfaceSystem : IFrameSystem
         var ordered = Canvases;
         for (int c = ordered.Count - 1; c >= 0; c--)
         {
-            var graphics = DrawOrder(ordered[c]).ToList();
+            var graphics = ClippedDrawOrder(ordered[c]).ToList();
             for (int i = graphics.Count - 1; i >= 0; i--)
             {
-                var g = graphics[i];
+                var (g, clip) = graphics[i];
                 if (!g.RaycastTarget || g.RectTransform is not { } rect) continue;
                 if (ignore != null && g.Transform.IsChildOf(ignore.Transform)) continue;
                 if (!CanvasGroup.EffectiveBlocksRaycasts(g.SceneObject)) continue;
-                if (rect.WorldRect.Contains(screenPoint)) return g.SceneObject;
+                if (rect.WorldRect.Contains(screenPoint) && (clip is not { } area || area.Contains(screenPoint))) return g.SceneObject;
             }
         }
         return null;
@@ -122,6 +149,7 @@ public sealed class InterfaceSystem : IFrameSystem
 
         if (press != null && !input.GetMouseButton(MouseButton.Left)) EndPress(position);
         lastPosition = position;
+        if (input.MouseWheel != 0 && FindHandler<ScrollView>(hit) is { } list) list.GetComponent<ScrollView>()!.Wheel(input.MouseWheel);
     }
 
     void UpdateHover(SceneObject? hit, Vector2 position)
@@ -181,6 +209,8 @@ public sealed class InterfaceSystem : IFrameSystem
 
     public void BeforeSceneUnload(Scene scene)
     {
+        Navigation.Reset();
+        BackKey.Reset();
         press = null;
         clickHandler = null;
         hovered = null;
