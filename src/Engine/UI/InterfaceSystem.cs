@@ -53,7 +53,7 @@ public sealed class InterfaceSystem : IFrameSystem
     internal void Add(Canvas canvas)
     {
         if (!canvases.Contains(canvas)) canvases.Add(canvas);
-        canvas.Layout(runtime.Platform.ScreenWidth, runtime.Platform.ScreenHeight);
+        canvas.Layout(runtime.Platform.ScreenWidth, runtime.Platform.ScreenHeight, InterfaceSize);
     }
 
     internal void Remove(Canvas canvas) => canvases.Remove(canvas);
@@ -69,11 +69,15 @@ public sealed class InterfaceSystem : IFrameSystem
         BackKey.Process(input, ordered);
     }
 
+    /// <summary>The player's interface size as a factor (1 = as laid out).</summary>
+    public float InterfaceSize => DisplaySettings.InterfaceScale.Get(runtime.Prefs) / 100f;
+
     /// <summary>Sizes every canvas for the current screen.</summary>
     public void Layout()
     {
+        float size = InterfaceSize;
         foreach (var canvas in canvases.ToArray())
-            if (canvas.IsActiveAndEnabled) canvas.Layout(runtime.Platform.ScreenWidth, runtime.Platform.ScreenHeight);
+            if (canvas.IsActiveAndEnabled) canvas.Layout(runtime.Platform.ScreenWidth, runtime.Platform.ScreenHeight, size);
     }
 
     /// <summary>The visible elements of a canvas in drawing order (later ones on top).</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kits.Controls;
 using static Kits.InterfaceBuilder;
 
 namespace Kits.Ads;
@@ -36,7 +35,9 @@ internal static class AdCanvas
         Text(Element("Title", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(1000, 90)), promotion.Title, 64, Color.White);
         Text(Element("Body", panel.Transform, new Vector2(0.5f), new Vector2(0, -20), new Vector2(960, 220)), promotion.Body, 40, new Color(0.2f, 0.2f, 0.25f));
         var card = root.AddComponent<AdCard>();
-        Button("Close", panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(320, 100), "Close", promotion.Accent, card.Close);
+        var close = Button("Close", panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(320, 100), "Close", promotion.Accent, card.Close);
+        close.DefaultFocus = true;
+        root.AddComponent<BackAction>().Button = close;
         return card;
     }
 
@@ -52,7 +53,7 @@ internal static class AdCanvas
     };
 }
 
-/// <summary>The full-screen card on screen: closed by its button or the back key.</summary>
+/// <summary>The full-screen card on screen: closed by its button or the back key (which presses the button).</summary>
 internal sealed class AdCard : Component
 {
     Action? closing;
@@ -60,11 +61,6 @@ internal sealed class AdCard : Component
     public bool IsOpen => closing != null && !SceneObject.IsDestroyed;
 
     internal void OnClose(Action action) => closing = action;
-
-    protected override void Update()
-    {
-        if (ControlKeys.BackKeyDown) Close();
-    }
 
     public void Close()
     {

@@ -6,8 +6,20 @@ public sealed class AdsSettings
     /// <summary>No network: initialisation and loads fail.</summary>
     public bool Offline { get; set; }
 
-    /// <summary>Advertising switched off: nothing loads and nothing shows.</summary>
-    public bool NoAds { get; set; }
+    /// <summary>The player's advertisements setting ("Ads", on unless switched off); the --no-ads flag switches it off.</summary>
+    public static readonly BoolSetting ShowAds = new("Ads", "Advertisements", true);
+
+    bool noAds;
+
+    /// <summary>The store holding the player's advertisements setting; none in tests that set <see cref="NoAds"/> themselves.</summary>
+    public IPreferenceStore? Store { get; set; }
+
+    /// <summary>Advertising switched off, here or by the player's setting: nothing loads and nothing shows.</summary>
+    public bool NoAds
+    {
+        get => noAds || Store != null && !ShowAds.Get(Store);
+        set => noAds = value;
+    }
 
     /// <summary>Cards are labelled as test advertisements.</summary>
     public bool TestMode { get; set; }

@@ -101,17 +101,22 @@ public class AdsTests
     }
 
     [Fact]
-    public void The_back_key_closes_the_card()
+    public void The_back_key_closes_the_card_and_that_press_reaches_nothing_under_it()
     {
         using var kit = new KitFixture();
         Initialize(kit);
         var ad = Load<InterstitialAd>(kit, cb => InterstitialAd.Load(AdTestUnits.For(AdFormat.Interstitial), new AdRequest(), cb), out _)!;
         var journal = Watch(ad);
+        var scene = InputProbe.Create();
         ad.Show();
         kit.Step();
-        kit.Holding(Key.Escape, () => kit.Step());
+        kit.Holding(Key.Escape, () => kit.Step(5));
         kit.Step();
         Assert.Equal("closed", journal[^1]);
+        Assert.DoesNotContain("back down", scene.Journal);
+
+        kit.Holding(Key.Escape, () => kit.Step());
+        Assert.Contains("back down", scene.Journal);
     }
 
     [Theory]
