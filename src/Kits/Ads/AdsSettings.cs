@@ -74,14 +74,16 @@ public static class AdTestUnits
     };
 }
 
-/// <summary>One house advertisement: the game's own content it promotes.</summary>
-public sealed record HousePromotion(string Title, string Body, Color Accent)
+/// <summary>One house advertisement: the game's own content it promotes, in an accent colour of the interface palette (white text sits on it).</summary>
+public sealed record HousePromotion(string Title, string Body, string AccentColour)
 {
     public static readonly IReadOnlyList<HousePromotion> Defaults =
     [
-        new("New school dresses", "Visit the wardrobe and pick a fresh outfit for tomorrow's classes.", Color.FromHex("#e86a92")),
-        new("Daily reward", "Come back every day and collect coins from the reward calendar.", Color.FromHex("#f2b134")),
-        new("Park games", "Basketball, carrom, the swings and a race are waiting in the park.", Color.FromHex("#4cb08c")),
-        new("A new school day", "Every level is another day of her story. Can you finish them all?", Color.FromHex("#5a8dee")),
+        new("New school dresses", "Visit the wardrobe and pick a fresh outfit for tomorrow's classes.", "pink"),
+        new("Daily reward", "Come back every day and collect coins from the reward calendar.", "orange"),
+        new("Park games", "Basketball, carrom, the swings and a race are waiting in the park.", "green"),
+        new("A new school day", "Every level is another day of her story. Can you finish them all?", "blue"),
     ];
+
+    public Color Accent => InterfaceBuilder.Colour(AccentColour);
 }
