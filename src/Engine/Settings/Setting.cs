@@ -1,17 +1,17 @@
 namespace Engine;
 
 /// <summary>A player's setting kept in the preference store under <see cref="Key"/>.</summary>
-public abstract record Setting(string Key, string Label);
+public abstract record Setting(string Key);
 
 /// <summary>An on/off setting, stored as 1 or 0.</summary>
-public sealed record BoolSetting(string Key, string Label, bool Default) : Setting(Key, Label)
+public sealed record BoolSetting(string Key, bool Default) : Setting(Key)
 {
     public bool Get(IPreferenceStore store) => store.GetInt(Key, Default ? 1 : 0) != 0;
     public void Set(IPreferenceStore store, bool value) => store.SetInt(Key, value ? 1 : 0);
 }
 
 /// <summary>A number within a range, moved in steps; a stored value outside the range reads as the nearest end.</summary>
-public sealed record NumberSetting(string Key, string Label, float Default, float Min, float Max, float Step, string Format = "0") : Setting(Key, Label)
+public sealed record NumberSetting(string Key, float Default, float Min, float Max, float Step, string Format = "0") : Setting(Key)
 {
     public float Get(IPreferenceStore store)
     {
@@ -25,14 +25,14 @@ public sealed record NumberSetting(string Key, string Label, float Default, floa
     public string Show(float value) => value.ToString(Format, System.Globalization.CultureInfo.InvariantCulture);
 }
 
-/// <summary>One of a few named choices, stored as its index; an unknown index reads as the default.</summary>
-public sealed record ChoiceSetting(string Key, string Label, int Default, string[] Choices) : Setting(Key, Label)
+/// <summary>One of <see cref="Count"/> choices, stored as its index; an unknown index reads as the default.</summary>
+public sealed record ChoiceSetting(string Key, int Default, int Count) : Setting(Key)
 {
     public int Get(IPreferenceStore store)
     {
         int value = store.GetInt(Key, Default);
-        return value >= 0 && value < Choices.Length ? value : Default;
+        return value >= 0 && value < Count ? value : Default;
     }
 
-    public void Set(IPreferenceStore store, int value) => store.SetInt(Key, Math.Clamp(value, 0, Choices.Length - 1));
+    public void Set(IPreferenceStore store, int value) => store.SetInt(Key, Math.Clamp(value, 0, Count - 1));
 }

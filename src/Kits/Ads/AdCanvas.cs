@@ -9,8 +9,8 @@ internal static class AdCanvas
     public const int BannerSortingOrder = 31000;
     public const int CardSortingOrder = 32000;
 
-    /// <summary>Device-independent pixels to reference pixels of the 1920 × 1080 canvas.</summary>
-    const float DipScale = 1.5f;
+    /// <summary>Device-independent pixels to reference pixels of the 1920 × 1080 canvas: on the desktop a device pixel of the full-HD layout.</summary>
+    const float DipScale = 1f;
 
     /// <summary>A banner of <paramref name="size"/> at <paramref name="position"/>; it does not block the pointer.</summary>
     public static SceneObject Banner(string unitId, AdSize size, AdPosition position, HousePromotion promotion, bool testMode)

@@ -7,7 +7,7 @@ public sealed class AdsSettings
     public bool Offline { get; set; }
 
     /// <summary>The player's advertisements setting ("Ads", on unless switched off); the --no-ads flag switches it off.</summary>
-    public static readonly BoolSetting ShowAds = new("Ads", "Advertisements", true);
+    public static readonly BoolSetting ShowAds = new("Ads", true);
 
     bool noAds;
 

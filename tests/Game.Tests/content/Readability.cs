@@ -3,7 +3,7 @@ namespace Game.Tests.content;
 /// <summary>
 /// Contrast of interface text with what it is drawn on, by the rule players are promised: at least 4.5:1, or 3:1
 /// for large text (48 units and up, or bold from 40). A text's background is the nearest opaque image under it:
-/// going up the tree, first an earlier sibling (shown) whose rectangle covers the text's centre, then the
+/// its own object's image, then going up the tree, an earlier sibling (shown) whose rectangle covers the text's centre, then the
 /// parent's own image. See-through images are laid over what lies under them, and a shade over the scene is
 /// judged over both white and black; a text with no image under it stands on the 3D scene and needs an outline
 /// that contrasts.
@@ -58,8 +58,10 @@ public static class Readability
     static System.Numerics.Vector2 Centre(Transform t) => t is RectTransform r ? r.WorldRect.Center : default;
 
     /// <summary>The colours something drawn at <paramref name="centre"/> after <paramref name="from"/>'s earlier siblings may be seen on; empty over the scene.</summary>
-    static List<Color> Backgrounds(Transform from, System.Numerics.Vector2 centre)
+    static List<Color> Backgrounds(Transform from, System.Numerics.Vector2 centre, bool skipOwn = false)
     {
+        // An image on the text's own object is drawn just before it.
+        if (!skipOwn && from.SceneObject.GetComponent<Text>() != null && Under(from, centre, own: true) is { } same) return same;
         for (var t = from; t.Parent is { } parent; t = parent)
         {
             for (int i = t.GetSiblingIndex() - 1; i >= 0; i--)
@@ -73,11 +75,11 @@ public static class Readability
     }
 
     /// <summary>What <paramref name="t"/>'s own image shows at the text (laid over what lies under it), or null when it shows nothing solid there.</summary>
-    static List<Color>? Under(Transform t, System.Numerics.Vector2 centre)
+    static List<Color>? Under(Transform t, System.Numerics.Vector2 centre, bool own = false)
     {
         if (t.SceneObject.GetComponent<Image>() is not { Enabled: true } image || Fill(image) is not { } fill || fill.A < 0.05f) return null;
         if (fill.A >= 0.95f) return [fill.WithAlpha(1)];
-        var under = Backgrounds(t, centre);
+        var under = own ? Backgrounds(t, centre, skipOwn: true) : Backgrounds(t, centre);
         if (under.Count == 0) under = [Color.White, Color.Black];
         return [.. under.Select(u => Blend(fill, u))];
     }

@@ -63,7 +63,7 @@ public class AdsTests
         Assert.False(ad.CanShowAd());
         kit.Step();
         Assert.Equal(["opened", "paid 0"], journal);
-        Assert.Equal(ad.Promotion.Title, SceneObject.Find("/Ad card/Panel/Title")!.GetComponent<Text>()!.Content);
+        Assert.Equal(ad.Promotion.Title, SceneObject.Find("/Ad card/Panel/Accent/Title")!.GetComponent<Text>()!.Content);
 
         kit.Click(CloseButton());
         kit.Step();
