@@ -233,7 +233,7 @@ public class AdsTests
         kit.Step();
         Assert.Equal([banner], HouseAds.VisibleBanners);
         var frame = banner.Element.Transform.Find("Frame")!.SceneObject;
-        Assert.Equal(new Rect(1920 - 450, 1080 - 375, 450, 375), frame.RectTransform!.WorldRect);
+        Assert.Equal(new Rect(1920 - 300, 1080 - 250, 300, 250), frame.RectTransform!.WorldRect);
 
         int clicks = 0;
         var under = kit.Image("Pause", position: new Vector2(900, 480), size: new Vector2(80, 80)).AddComponent<Button>();
