@@ -7,7 +7,7 @@ namespace Engine.Desktop;
 /// <summary>
 /// Draws the interface over the scene: every root canvas in sorting order and its images and texts in
 /// hierarchy order, with canvas-group alpha, button tints (pressed buttons sink a little), generated sprites
-/// (rounded panels keep their corners when stretched), partial fills and wrapped, aligned text. Text is drawn
+/// (rounded panels keep their corners when stretched), texture swatches, partial fills and wrapped, aligned text. Text is drawn
 /// larger by the player's text size where it still fits its box; scroll lists show only what lies in their
 /// viewport; the element with keyboard or gamepad focus gets a ring around it.
 /// </summary>
@@ -127,6 +127,12 @@ public sealed class InterfaceRenderer(FontLibrary fonts, TextureCache textures)
 
     void DrawImage(Image image, Rectangle rect, float scale, Raylib_cs.Color tint)
     {
+        if (image.Texture != null)
+        {
+            var pattern = textures.Get(image.Texture);
+            Raylib.DrawTexturePro(pattern, new Rectangle(0, 0, pattern.Width, pattern.Height), rect, Vector2.Zero, 0, tint);
+            return;
+        }
         if (image.Sprite == null && image.Type != ImageType.Filled)
         {
             Raylib.DrawRectangleRec(rect, tint);

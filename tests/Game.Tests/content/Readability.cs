@@ -3,10 +3,10 @@ namespace Game.Tests.content;
 /// <summary>
 /// Contrast of interface text with what it is drawn on, by the rule players are promised: at least 4.5:1, or 3:1
 /// for large text (48 units and up, or bold from 40). A text's background is the nearest opaque image under it:
-/// its own object's image, then going up the tree, an earlier sibling (shown) whose rectangle covers the text's centre, then the
-/// parent's own image. See-through images are laid over what lies under them, and a shade over the scene is
-/// judged over both white and black; a text with no image under it stands on the 3D scene and needs an outline
-/// that contrasts.
+/// its own object's image, then, going up the tree, an earlier sibling (shown) whose rectangle covers the text's
+/// centre, then the parent's own image where it covers that centre. See-through images are laid over what lies
+/// under them, and a shade over the scene is judged over both white and black; a text with no image under it
+/// stands on the 3D scene and needs an outline that contrasts.
 /// </summary>
 public static class Readability
 {
@@ -69,7 +69,7 @@ public static class Readability
                 var sibling = parent.GetChild(i);
                 if (sibling.SceneObject.ActiveSelf && sibling is RectTransform r && r.WorldRect.Contains(centre) && Under(sibling, centre) is { } found) return found;
             }
-            if (Under(parent, centre) is { } own) return own;
+            if (parent is RectTransform area && area.WorldRect.Contains(centre) && Under(parent, centre) is { } own) return own;
         }
         return [];
     }
@@ -87,6 +87,7 @@ public static class Readability
     /// <summary>The colour an image paints behind text, or null for pictures (icons, portraits) that are no background.</summary>
     static Color? Fill(Image image)
     {
+        if (image.Texture != null) return null;
         if (image.Sprite is not { } sprite) return image.Color;
         var r = sprite.Recipe;
         return r.Shape switch

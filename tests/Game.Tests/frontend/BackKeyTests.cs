@@ -107,5 +107,6 @@ public sealed class BackKeyTests : IDisposable
         Assert.Equal(1, Time.TimeScale);
         Assert.True(FrontEnd.Shown("/Interface/Play GUI/Pause Button"));
         Assert.Empty(game.Log.Errors);
+        Assert.All(game.Log.Infos, line => Assert.Contains(' ', line.Trim()));
     }
 }
