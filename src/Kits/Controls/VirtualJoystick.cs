@@ -6,7 +6,8 @@ namespace Kits.Controls;
 /// The on-screen joystick: a base image with a knob. Dragging on it with the pointer, the player's movement keys
 /// (WASD unless rebound, and the arrows) and the gamepad's left stick produce the "Horizontal" and "Vertical"
 /// axes in −1..1, and the knob shows the result. While its object is inactive the axes read 0 whatever device is
-/// used. While it is active it has the game keys, so the interface's focus does not move with them.
+/// used. While it is active it has the game keys, so the interface's focus does not move with them. With no
+/// input of the player's own, a stick assist may lean it.
 /// </summary>
 public sealed class VirtualJoystick : HoldableElement, IInputControl
 {
@@ -76,6 +77,7 @@ public sealed class VirtualJoystick : HoldableElement, IInputControl
             if (bindings.Held(input, ControlAction.MoveDown)) value.Y -= 1;
         }
         if (UseGamepad) value += DeviceControls.ApplyDeadZone(input.LeftStick, StickDeadZone);
+        if (value == Vector2.Zero && ControlsSystem.For(SceneObject.Runtime).StickAssist is { } assist && assist.TryGetStick(input, out var leaned)) value = leaned;
         return Vector2.Clamp(value, -Vector2.One, Vector2.One);
     }
 

@@ -66,10 +66,10 @@ public sealed class FocusNavigator
         if (ScrollView.Around(selectable.Transform) is { } view && selectable.Transform is RectTransform rect) view.ScrollIntoView(rect);
     }
 
+    /// <summary>A new scene: nothing is focused yet, but a player who moves the focus with keys keeps seeing the mark.</summary>
     internal void Reset()
     {
         Focused = null;
-        IsMarkShown = false;
         repeating = null;
     }
 
