@@ -19,6 +19,9 @@ public sealed record AppSettings
     public int AutoplayLevel { get; init; }
     public string? ContentDirectory { get; init; }
 
+    /// <summary>Reload the scene being played whenever a content file is saved.</summary>
+    public bool Watch { get; init; }
+
     /// <summary>The folder of the preference store and the log file.</summary>
     public string DataFolderPath => DataFolder.Resolve(GameFolderName, DataDirectory);
 }

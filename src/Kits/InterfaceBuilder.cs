@@ -3,10 +3,10 @@ using System.Numerics;
 namespace Kits;
 
 /// <summary>
-/// Builds the small interface trees the kits draw themselves (advertisement cards, the share chooser) in the
-/// interface style's palette: ink on paper panels, white on filled buttons.
+/// Builds small interface trees in code (the kits' advertisement cards and share chooser, the tools' overlays) in
+/// the interface style's palette: ink on paper panels, white on filled buttons.
 /// </summary>
-internal static class InterfaceBuilder
+public static class InterfaceBuilder
 {
     static readonly Dictionary<string, Color> fallbacks = new(StringComparer.Ordinal)
     {

@@ -168,6 +168,7 @@ public class LifecycleTests : IDisposable
     {
         public SceneObject? Target;
         public void Use() => Target!.SetActive(false);
+        public void UseIfSet() => Need(Target).SetActive(false);
     }
 
     [Fact]
@@ -178,6 +179,16 @@ public class LifecycleTests : IDisposable
         engine.Step(10);
         var error = Assert.Single(engine.Log.Errors);
         Assert.Contains("'/holder' Holder.Use: NullReferenceException", error);
+    }
+
+    [Fact]
+    public void A_link_read_through_Need_names_the_unset_field_in_its_one_error()
+    {
+        var holder = new SceneObject("holder").AddComponent<Holder>();
+        holder.Invoke(nameof(Holder.UseIfSet), 0.1f);
+        engine.Step(10);
+        var error = Assert.Single(engine.Log.Errors);
+        Assert.Equal("'/holder' Holder.UseIfSet: Holder.Target is not set in the scene, and this step needs it", error[(error.IndexOf('\'') )..]);
     }
 
     [Fact]

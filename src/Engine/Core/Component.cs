@@ -103,4 +103,11 @@ public abstract class Component : EngineObject
     public static SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         SceneObject.Instantiate(original, position, rotation, parent);
     public static void Destroy(EngineObject? target, float delaySeconds = 0) => SceneObject.Destroy(target, delaySeconds);
+
+    /// <summary>
+    /// A designer link that only some steps need: its value, or, when the scene left it unset, an error naming the
+    /// field that ends the step (the engine logs it in one line and the game goes on).
+    /// </summary>
+    protected T Need<T>(T? link, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(link))] string field = "") where T : class =>
+        link ?? throw new MissingLinkException($"{GetType().Name}.{field} is not set in the scene, and this step needs it");
 }

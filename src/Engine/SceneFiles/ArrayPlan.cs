@@ -1,8 +1,10 @@
 namespace Engine;
 
 /// <summary>An array written as a YAML list.</summary>
-internal sealed class ArrayPlan(Type elementType, ValuePlan[] items) : ValuePlan
+internal sealed class ArrayPlan(Type elementType, ValuePlan[] items) : ValuePlan, ICollectionPlan
 {
+    public IReadOnlyList<ValuePlan> Items => items;
+
     public override object? Create(BuildContext context)
     {
         var array = Array.CreateInstance(elementType, items.Length);

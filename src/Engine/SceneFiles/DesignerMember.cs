@@ -15,6 +15,7 @@ public sealed class DesignerMember
         Type = field.FieldType;
         IsPerLevel = field.IsDefined(typeof(PerLevelAttribute));
         IsLevelTable = field.IsDefined(typeof(LevelTableAttribute));
+        Required = field.GetCustomAttribute<RequiredAttribute>();
     }
 
     public DesignerMember(PropertyInfo property)
@@ -34,6 +35,9 @@ public sealed class DesignerMember
 
     /// <summary>The level table: its length is the scene's level count.</summary>
     public bool IsLevelTable { get; }
+
+    /// <summary>Set when the component cannot work without this member (see <see cref="RequiredAttribute"/>).</summary>
+    public RequiredAttribute? Required { get; }
 
     public void SetValue(object target, object? value)
     {

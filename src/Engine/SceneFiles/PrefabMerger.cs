@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>
 /// Lays the keys written on a prefab instance over the prefab's root: name, active and tag replace; transform and
 /// rect keys replace one by one; a component entry overrides the fields of the prefab's component of the same type
-/// (or adds one when there is none); children are added after the prefab's own. Every node keeps its own file and
+/// (or adds one when there is none); children are added after the prefab's own; overrides of the same child are laid
+/// one over the other (<see cref="PrefabOverrides"/> applies them). Every node keeps its own file and
 /// line, so errors point at the prefab or at the instance, wherever the text is.
 /// </summary>
 internal static class PrefabMerger
@@ -24,6 +25,7 @@ internal static class PrefabMerger
             var merged = key.Value switch
             {
                 "transform" or "rect" when old is DataMap a && value is DataMap b => MergeKeys(a, b),
+                "overrides" when old is DataMap a && value is DataMap b => MergeOverrides(a, b, types),
                 "components" when old is DataList a && value is DataList b => MergeComponents(a, b, types),
                 "children" when old is DataList a && value is DataList b => new DataList(b.File, b.Line, b.Tag, [.. a.Items, .. b.Items]),
                 _ => value,
@@ -33,7 +35,22 @@ internal static class PrefabMerger
         return new DataMap(instance.File, instance.Line, instance.Tag, entries);
     }
 
-    static DataMap MergeKeys(DataMap under, DataMap over)
+    /// <summary>Two overrides maps in one: where both reach the same child, the later one is laid over the earlier.</summary>
+    static DataMap MergeOverrides(DataMap under, DataMap over, TypeIndex types)
+    {
+        var entries = under.Entries.ToList();
+        foreach (var entry in over.Entries)
+        {
+            int at = entries.FindIndex(e => e.Key.Value == entry.Key.Value);
+            if (at < 0) entries.Add(entry);
+            else if (entries[at].Value is DataMap a && entry.Value is DataMap b) entries[at] = new(entry.Key, Merge(a, b, types));
+            else entries[at] = entry;
+        }
+        return new DataMap(over.File, over.Line, over.Tag, entries);
+    }
+
+    /// <summary>The keys of <paramref name="over"/> laid over those of <paramref name="under"/>, one by one.</summary>
+    public static DataMap MergeKeys(DataMap under, DataMap over)
     {
         var entries = under.Entries.ToList();
         foreach (var entry in over.Entries)

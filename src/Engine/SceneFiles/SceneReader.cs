@@ -26,15 +26,25 @@ namespace Engine;
 ///   children:
 ///     - !include classroom/desk2-books.yaml
 ///     - prefab: book                 # a prefab with overrides: name, active, tag, transform or rect keys,
-///       name: Book1                  # component fields (by type), and children added after its own
+///       name: Book1                  # component fields (by type), and children added after its own;
+///       overrides:                   # its own children changed by path, or one field at a time
+///         Cover: { active: false }
+///         "Cover/Title#Text.Content": "Maths"
+/// - name: Level 3                    # a level file's root: its index and title, and its rows for the
+///   level:                           # scene's tables written as !levels (see LevelAssembler)
+///     index: 3
+///     title: Check-in
+///     levels: { LevelRewards: 200 }
 /// </code>
 /// Values: whole numbers, numbers, true/false, texts, enums by name or number, vectors [x, y(, z(, w))],
 /// quaternions as Euler [x, y, z], colours "#rrggbb" / "#rrggbbaa", records as maps, arrays and lists as YAML
 /// lists, assets as "kind:name" from the asset manifest. <c>~</c> leaves a reference or record unset and a list empty.
+/// <c>"@~/Path"</c> starts from the root of the level the reference is written in; <c>!levels</c> makes a per-level
+/// table whose rows the level files write; <c>!level-titles Scene</c> lists another scene's level titles.
 /// </remarks>
 internal sealed class SceneReader
 {
-    static readonly string[] objectKeys = ["name", "active", "tag", "transform", "rect", "components", "children", "prefab"];
+    static readonly string[] objectKeys = ["name", "active", "tag", "transform", "rect", "components", "children", "prefab", "overrides", "level"];
     static readonly string[] transformKeys = ["position", "rotation", "scale"];
     static readonly string[] rectKeys = ["anchorMin", "anchorMax", "pivot", "anchoredPosition", "sizeDelta", "rotation", "scale"];
     static readonly HashSet<string> componentKeys = ["type", "enabled"];
@@ -44,14 +54,18 @@ internal sealed class SceneReader
     readonly ValueReader values;
     readonly List<ObjectPlan> objects = [];
     readonly List<ObjectPlan> roots = [];
+    readonly List<LevelPlan> levels = [];
+    int levelBlocks;
     readonly Stack<string> openFiles = new();
     readonly Stack<string> openPrefabs = new();
     readonly HashSet<string> prefabsReported = new(StringComparer.Ordinal);
+    readonly ExpansionBudget budget;
 
     SceneReader(SceneContent content)
     {
         this.content = content;
-        values = new ValueReader(errors, content.Assets);
+        values = new ValueReader(errors, content.Assets) { LevelTitles = content.LevelTitles };
+        budget = new ExpansionBudget(content.Limits, errors);
     }
 
     public static SceneBlueprint ReadScene(string file, SceneContent content)
@@ -76,9 +90,16 @@ internal sealed class SceneReader
 
     SceneBlueprint Finish(string name, string file, bool partial)
     {
+        int? levelFiles = LevelAssembler.Run(levels, levelBlocks, values, errors);
         new ReferenceResolver(objects, roots, content.Types, errors, partial).ResolveAll(values.References);
-        int? levels = LevelTableCheck.Run(values.LevelTables, values.PerLevelFields, errors);
-        return new SceneBlueprint(name, file, objects, roots, ContentError.Distinct(errors.All), levels, partial);
+        var missingLinks = new ContentErrors();
+        RequirementCheck.Run(objects, missingLinks, partial);
+        int? levelCount = LevelTableCheck.Run(levelFiles, values.LevelTables, values.PerLevelFields, errors);
+        var titles = levels.OrderBy(l => l.Index).Select(l => l.Title).ToList();
+        return new SceneBlueprint(name, file, objects, roots, ContentError.Distinct(errors.All), levelCount, titles, partial)
+        {
+            MissingLinks = ContentError.Distinct(missingLinks.All),
+        };
     }
 
     // Object lists and includes
@@ -119,49 +140,25 @@ internal sealed class SceneReader
     void Include(DataScalar include, ObjectPlan? parent, List<ObjectPlan> into)
     {
         var where = parent?.Path ?? "the scene";
-        if (include.Value.Length == 0)
+        if (IncludeFiles.Resolve(include, content, openFiles, out var problem) is not { } full)
         {
-            errors.Add(include, $"{where}: !include needs a file name");
+            errors.Add(include, $"{where}: {problem}");
             return;
         }
-        var full = IncludedPath(include);
-        if (full == null)
-        {
-            errors.Add(include, $"{where}: !include '{include.Value}' is not a file name");
-            return;
-        }
-        if (!content.Contains(full))
-        {
-            errors.Add(include, $"{where}: !include '{include.Value}' lies outside the content folder");
-            return;
-        }
-        if (openFiles.Contains(full))
-        {
-            var chain = openFiles.Reverse().Append(full).Select(Path.GetFileName);
-            errors.Add(include, $"{where}: !include '{include.Value}' makes a cycle: {string.Join(" → ", chain)}");
-            return;
-        }
-        if (!File.Exists(full))
-        {
-            errors.Add(include, $"{where}: !include '{include.Value}': no such file");
-            return;
-        }
+        if (!budget.TakeInclude(include, full)) return;
         openFiles.Push(full);
         if (DataFileReader.ReadFile(full, errors) is { } root) ReadObjectList(root, parent, into, $"{where} (included from {Path.GetFileName(include.File)})");
         openFiles.Pop();
     }
 
-    static string? IncludedPath(DataScalar include)
-    {
-        try { return Path.GetFullPath(Path.Combine(Path.GetDirectoryName(include.File) ?? ".", include.Value)); }
-        catch (ArgumentException) { return null; }
-    }
-
     // Objects
 
-    ObjectPlan? ReadObject(DataMap map, ObjectPlan? parent)
+    ObjectPlan? ReadObject(DataMap map, ObjectPlan? parent, bool expanded = false)
     {
         if (map.Get("prefab") is { } prefab) return ReadInstance(map, prefab, parent);
+        if (!budget.TakeObject(map, parent)) return null;
+        if (!expanded && map.KeyNode("overrides") is { } overrides)
+            errors.Add(overrides, $"{parent?.Path ?? "the scene"}: overrides change the children of a prefab instance; this object is no instance (add prefab: name)");
 
         var name = ReadName(map, parent);
         var plan = new ObjectPlan(name, parent, map) { Index = objects.Count };
@@ -182,6 +179,7 @@ internal sealed class SceneReader
         }
         else if (transform != null) plan.Pose = ReadPose(transform, transformKeys, $"{plan.Path} transform");
 
+        if (map.KeyNode("level") is { } level) ReadLevel(level, map.Get("level")!, plan);
         if (map.Get("components") is { } components) ReadComponents(components, plan);
         if (map.Get("children") is { } children)
         {
@@ -229,6 +227,7 @@ internal sealed class SceneReader
             errors.Add(prefabNode, $"{where}: prefab '{name}' contains itself: {string.Join(" → ", openPrefabs.Reverse().Append(name))}");
             return null;
         }
+        if (!budget.TakeFile(nameNode, content.Prefabs.FileOf(name)!)) return null;
         var (root, fileErrors) = content.Prefabs.Read(name);
         if (prefabsReported.Add(name)) errors.AddRange(fileErrors);
         if (root == null) return null;
@@ -238,9 +237,31 @@ internal sealed class SceneReader
             return null;
         }
         openPrefabs.Push(name);
-        var plan = ReadObject(PrefabMerger.Merge(prefabRoot, map, content.Types), parent);
+        var merged = PrefabMerger.Merge(prefabRoot, map, content.Types);
+        if (merged.Get("prefab") == null && merged.Get("overrides") is { } overrides)
+            merged = new PrefabOverrides(content, errors).Apply(merged, overrides, name);
+        var plan = ReadObject(merged, parent, expanded: true);
         openPrefabs.Pop();
         return plan;
+    }
+
+    void ReadLevel(DataScalar key, DataNode node, ObjectPlan plan)
+    {
+        levelBlocks++;
+        if (openPrefabs.Count > 0)
+        {
+            errors.Add(node, $"{plan.Path}: a level: block belongs on the root object of a level file, not in a prefab");
+            return;
+        }
+        for (var up = plan.Parent; up != null; up = up.Parent)
+            if (up.Level != null)
+            {
+                errors.Add(node, $"{plan.Path}: a level cannot hold another level ({up.Level.Describe()} holds this one)");
+                return;
+            }
+        if (LevelHeader.Read(node, plan.Path, errors) is not var (index, title)) return;
+        plan.Level = new LevelPlan(plan, key, (DataMap)node, index, title);
+        levels.Add(plan.Level);
     }
 
     PosePlan ReadPose(DataNode node, string[] keys, string where)

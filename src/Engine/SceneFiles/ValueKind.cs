@@ -55,6 +55,13 @@ internal static class ValueKinds
         !t.IsAbstract && !t.IsInterface && !t.ContainsGenericParameters && (t.IsValueType || t.GetConstructor(Type.EmptyTypes) != null);
 
     /// <summary>A type's name as a designer reads it: "GameManager.Levels", "List&lt;int&gt;".</summary>
+    /// <summary>The type's name with "a" or "an": "an AudioSource".</summary>
+    public static string Article(Type t)
+    {
+        var name = Display(t);
+        return "aeiouAEIOU".Contains(name[0]) ? "an " + name : "a " + name;
+    }
+
     public static string Display(Type t)
     {
         if (keywords.TryGetValue(t, out var keyword)) return keyword;

@@ -18,3 +18,9 @@ internal sealed class ConstantPlan(object? value) : ValuePlan
 
     public override object? Create(BuildContext context) => Value;
 }
+
+/// <summary>A value made of other values: an array or list.</summary>
+internal interface ICollectionPlan
+{
+    IReadOnlyList<ValuePlan> Items { get; }
+}

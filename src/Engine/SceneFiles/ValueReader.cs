@@ -16,6 +16,15 @@ internal sealed class ValueReader(ContentErrors errors, AssetLibrary assets)
     public List<LevelNote> PerLevelFields { get; } = [];
     public List<LevelNote> LevelTables { get; } = [];
 
+    /// <summary>Every per-level table written as <c>!levels</c>; filled from the level files once all are read.</summary>
+    public List<LevelRowsPlan> LevelRowTables { get; } = [];
+
+    /// <summary>The level titles of another scene, by its name (for <c>!level-titles</c>); null when there is no such scene.</summary>
+    public Func<string, IReadOnlyList<string>?>? LevelTitles { get; init; }
+
+    /// <summary>Set while the levels' rows are read: a row cannot open a table of its own.</summary>
+    public bool ReadingLevelRows { get; set; }
+
     /// <summary>The object whose components are being read: relative references start there.</summary>
     public ObjectPlan? Owner { get; set; }
 
@@ -46,13 +55,16 @@ internal sealed class ValueReader(ContentErrors errors, AssetLibrary assets)
     public MemberAssignment? ReadMember(DataNode value, DesignerMember member, string where)
     {
         var plan = Read(value, member.Type, where);
-        if (member.IsPerLevel || member.IsLevelTable) NoteLevels(value, member, where);
+        if (plan is LevelRowsPlan rows) rows.IsLevelTable = member.IsLevelTable;
+        else if (member.IsPerLevel || member.IsLevelTable) NoteLevels(value, member, where);
         return plan == null ? null : new MemberAssignment(member, plan, value, where);
     }
 
     /// <summary>The value of <paramref name="node"/> as a <paramref name="type"/>, or null after reporting why it is not one.</summary>
     public ValuePlan? Read(DataNode node, Type type, string where)
     {
+        if (node.Tag == LevelRowsPlan.Tag) return ReadLevelRows(node, type, where);
+        if (node.Tag == LevelTitlesTag) return ReadLevelTitles(node, type, where);
         if (node.Tag.Length > 0)
             return Fail(node, where, node.Tag == "!include"
                 ? "!include splices objects into a list of objects (the top level or children), not into a field"
@@ -214,7 +226,7 @@ internal sealed class ValueReader(ContentErrors errors, AssetLibrary assets)
     {
         if (node is DataScalar { IsNull: true }) return ConstantPlan.Null;
         if (node is not DataScalar s || !s.Value.StartsWith('@'))
-            return Fail(node, where, $"expected a reference to {Article(expected)} (\"@/Path/From/Root\" or \"@/Path#Component\"), got {node.Describe()}");
+            return Fail(node, where, $"expected a reference to {ValueKinds.Article(expected)} (\"@/Path/From/Root\" or \"@/Path#Component\"), got {node.Describe()}");
         return Reference(s, expected, where);
     }
 
@@ -229,8 +241,8 @@ internal sealed class ValueReader(ContentErrors errors, AssetLibrary assets)
             component = text[(hash + 1)..];
             text = text[..hash];
         }
-        if (text.Length == 0 || component is "" || text.Contains("//", StringComparison.Ordinal) || (text[0] != '/' && text[0] != '.'))
-            return Fail(s, where, $"'{s.Value}' is not a reference: write \"@/Path/From/Root\", \"@/Path#Component\" or a relative \"@./Child\", \"@../Sibling\"");
+        if (text.Length == 0 || component is "" || text.Contains("//", StringComparison.Ordinal) || (text[0] != '/' && text[0] != '.' && text[0] != '~'))
+            return Fail(s, where, $"'{s.Value}' is not a reference: write \"@/Path/From/Root\", \"@/Path#Component\", a relative \"@./Child\", \"@../Sibling\" or \"@~/Path/From/The/Level\"");
         var plan = new ReferencePlan(Owner, text.Length > 1 ? text.TrimEnd('/') : text, component, expected, s, where);
         References.Add(plan);
         return plan;
@@ -315,6 +327,57 @@ internal sealed class ValueReader(ContentErrors errors, AssetLibrary assets)
 
     // Level tables
 
+    public const string LevelTitlesTag = "!level-titles";
+    static readonly string[] levelRowsKeys = ["name", "default"];
+
+    /// <summary><c>!levels</c> or <c>!levels { name: RowName, default: value }</c>: a table whose rows the level files write.</summary>
+    ValuePlan? ReadLevelRows(DataNode node, Type type, string where)
+    {
+        if (!ValueKinds.IsCollection(type))
+            return Fail(node, where, $"{LevelRowsPlan.Tag} makes a list with one entry per level, but the field is {ValueKinds.Article(type)}");
+        if (ReadingLevelRows) return Fail(node, where, $"{LevelRowsPlan.Tag} belongs on the table, not inside a level's row");
+        var element = type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
+        string name = DefaultRowName(where);
+        DataNode? defaultRow = null;
+        if (node is DataMap options)
+        {
+            foreach (var (key, _) in options.Entries.Where(e => !levelRowsKeys.Contains(e.Key.Value)))
+                errors.Add(key, $"{where}: {LevelRowsPlan.Tag} takes name and default, not '{key.Value}'{Suggestions.Hint(key.Value, levelRowsKeys)}");
+            if (options.Get("name") is { } nameNode)
+            {
+                if (nameNode is DataScalar { IsNull: false } n && n.Value.Length > 0) name = n.Value;
+                else errors.Add(nameNode, $"{where}: {LevelRowsPlan.Tag} name: expected the name level files write the row under, got {nameNode.Describe()}");
+            }
+            defaultRow = options.Get("default");
+        }
+        else if (node is not DataScalar { IsNull: true })
+            return Fail(node, where, $"{LevelRowsPlan.Tag} takes nothing or a map {{ name: RowName, default: value }}, got {node.Describe()}");
+        var plan = new LevelRowsPlan(type, element, name, defaultRow, node, where);
+        LevelRowTables.Add(plan);
+        return plan;
+    }
+
+    /// <summary>The field's own name: "/Hub GameManager.PlayerPositions.otherPlayers" → "otherPlayers".</summary>
+    static string DefaultRowName(string where)
+    {
+        var last = where[(where.LastIndexOf('.') + 1)..];
+        int bracket = last.IndexOf('[');
+        return bracket < 0 ? last : last[..bracket];
+    }
+
+    /// <summary><c>!level-titles Scene</c>: the titles of another scene's levels, in level order.</summary>
+    ValuePlan? ReadLevelTitles(DataNode node, Type type, string where)
+    {
+        if (type != typeof(string[]) && type != typeof(List<string>))
+            return Fail(node, where, $"{LevelTitlesTag} makes a list of texts, but the field is {ValueKinds.Article(type)}");
+        if (node is not DataScalar { IsNull: false } scene || scene.Value.Length == 0)
+            return Fail(node, where, $"{LevelTitlesTag} needs the name of the scene whose levels it lists ({LevelTitlesTag} MainScene)");
+        if (LevelTitles?.Invoke(scene.Value) is not { } titles)
+            return Fail(node, where, $"{LevelTitlesTag}: there is no scene '{scene.Value}' in the content folder");
+        var plans = titles.Select(t => (ValuePlan)new ConstantPlan(t)).ToArray();
+        return type.IsArray ? new ArrayPlan(typeof(string), plans) : new ListPlan(type, plans);
+    }
+
     void NoteLevels(DataNode value, DesignerMember member, string where)
     {
         if (!ValueKinds.IsCollection(member.Type))
@@ -344,11 +407,6 @@ internal sealed class ValueReader(ContentErrors errors, AssetLibrary assets)
         return null;
     }
 
-    static string Article(Type t)
-    {
-        var name = ValueKinds.Display(t);
-        return "aeiouAEIOU".Contains(name[0]) ? "an " + name : "a " + name;
-    }
 }
 
 /// <summary>Where a list indexed by level (or the level table itself) was written, and how many entries it has.</summary>

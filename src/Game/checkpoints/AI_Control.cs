@@ -4,6 +4,7 @@ using System.Collections;
 /// A checkpoint for walking characters and the guide: stops, places, seats or animates the character that enters,
 /// switches objects after a delay and moves the guide on to its next waypoint. It fires once.
 /// </summary>
+[RequireComponent(typeof(BoxCollider))]
 public class AI_Control : Component
 {
 #pragma warning disable CS0169 // designer data that no behaviour reads
@@ -20,7 +21,7 @@ public class AI_Control : Component
     public SceneObject[] off_Objects = [];
     public float off_Time = 1f;
     public bool position;
-    public SceneObject? positionPoint;
+    [Required] public SceneObject? positionPoint;
     public bool player;
     public bool halt;
     public bool sit;
@@ -32,7 +33,7 @@ public class AI_Control : Component
     public bool boyDress;
     public bool girlDress;
     public int dressTextureNumber;
-    public ParticleSystem? dressParticle;
+    [Required] public ParticleSystem? dressParticle;
     public bool RunAgain;
 
     Animator BotAnimator => botModel!.GetComponent<Animator>()!;

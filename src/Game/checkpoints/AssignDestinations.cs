@@ -1,7 +1,7 @@
 /// <summary>Sends a goal walker that enters on to its next destination and sets it walking.</summary>
 public class AssignDestinations : Component
 {
-    public SceneObject? NextDestination;
+    [Required] public SceneObject? NextDestination;
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -111,7 +111,7 @@ public class ButtonManager : Component
         public placetoChangeTetures[] chnageTextues = [];
     }
 
-    public Material? PlayerMaterial;
+    [Required] public Material? PlayerMaterial;
     public Texture? HouseDressT;
     public Texture[] SchoolDressT = [];
     public TexturesChange Texture = new();
@@ -119,11 +119,11 @@ public class ButtonManager : Component
     [RuntimeOnly] public int count;
     [PerLevel] public ButtonLevelNumber[] ButtonsOfLevel = [];
     [RuntimeOnly] public GameManager? GM;
-    public Button? TaskPerfromer;
+    [Required] public Button? TaskPerfromer;
     [RuntimeOnly] public int taskNumber;
-    public SceneObject? Textviwer;
+    [Required] public SceneObject? Textviwer;
     public int temp;
-    public Text? Textshow;
+    [Required] public Text? Textshow;
 
     /// <summary>The task under <see cref="taskNumber"/> in the current level, or null past the level's last task.</summary>
     ButtonLevelNumber.buttonManger? Current => TaskAt(taskNumber);
@@ -191,7 +191,7 @@ public class ButtonManager : Component
         if (current.GAM.gameWork) StartSequence(GameisWorking());
     }
 
-    public void schoolDress() => PlayerMaterial!.MainTexture = SchoolDressT[Prefs.GetInt("PlayerKey")];
+    public void schoolDress() => PlayerMaterial!.MainTexture = SchoolDressT[Prefs.GetIndex(Inapp_Manager.PlayerKey, SchoolDressT.Length)];
 
     public void HouseDress() => PlayerMaterial!.MainTexture = HouseDressT;
 

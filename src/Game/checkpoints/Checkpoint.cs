@@ -1,7 +1,7 @@
 /// <summary>A simple marker of a chain: switches its lists and activates its successor when the heroine enters.</summary>
 public class Checkpoint : Component
 {
-    public SceneObject? nextCheckpoint;
+    [Required] public SceneObject? nextCheckpoint;
     public bool NoPoint;
     [RuntimeOnly] public GameManager? GM;
     public SceneObject[] EnableObjects = [];

@@ -9,9 +9,9 @@ public class CheckpointManager : Component
 {
     public static CheckpointManager? Instance { get; private set; }
 
-    public SceneObject? Player;
+    [Required] public SceneObject? Player;
     [RuntimeOnly] public Animator? Animator;
-    public Button? ActionButton;
+    [Required] public Button? ActionButton;
     public SceneObject? ActionBox;
     [RuntimeOnly] public TriggerCheckpoint? checkpointobj;
     [RuntimeOnly] public Camera? MainCamera;

@@ -26,13 +26,13 @@ public class MakeModels : Component
 
     [RuntimeOnly] public int tasknumber;
     [RuntimeOnly] public int inertask;
-    public Text? Heliptxt;
-    public SceneObject? Button;
-    public SceneObject? Onoff;
-    public SceneObject? nxt;
+    [Required] public Text? Heliptxt;
+    [Required] public SceneObject? Button;
+    [Required] public SceneObject? Onoff;
+    [Required] public SceneObject? nxt;
     public MakeModel[] makeMode = [];
     public string[] startSt = [];
-    public GameManager? GM;
+    [Required] public GameManager? GM;
 
     CameraLookAt Look => GM!.MainCamera!.GetComponent<CameraLookAt>()!;
 

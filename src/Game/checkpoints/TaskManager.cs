@@ -68,7 +68,7 @@ public class TaskManager : Component
     [RuntimeOnly] public ButtonManager? BM;
     [RuntimeOnly] public Reference? Ref;
     [RuntimeOnly] public SceneObject? player;
-    public SceneObject? NextPoint;
+    [Required(Unless = [nameof(noPoint)])] public SceneObject? NextPoint;
     public bool noPoint;
     public EnablesAndDisbablesObjects[] Items = [];
     public dialogs Dialogue = new();
@@ -161,7 +161,7 @@ public class TaskManager : Component
 
     public void Positioning()
     {
-        var pose = newposition!.Transform;
+        var pose = Need(newposition).Transform;
         player!.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
         SwitchLists();
         EitherLevelUpornot();
@@ -267,12 +267,12 @@ public class TaskManager : Component
 
     IEnumerator Football()
     {
-        var place = newposition!.Transform;
+        var place = Need(newposition).Transform;
         player!.Transform.SetPositionAndRotation(place.Position, place.Rotation);
         MainOrbit.Enabled = false;
-        var view = NextPoint!.Transform;
+        var view = Need(NextPoint).Transform;
         GM!.MainCamera!.Transform.SetPositionAndRotation(view.Position, view.Rotation);
-        target!.SetActive(true);
+        Need(target).SetActive(true);
         yield return new WaitForSeconds(0.5f);
         Destroy(SceneObject);
     }
@@ -292,7 +292,7 @@ public class TaskManager : Component
             bell.Enabled = false;
             yield return new WaitForSeconds(1f);
             GM.GuiOn();
-            target!.GetComponent<HouseTxture>()!.TxtureChnage(x);
+            Need(target).GetComponent<HouseTxture>()!.TxtureChnage(x);
             Positioning();
             yield break;
         }
@@ -309,11 +309,12 @@ public class TaskManager : Component
         yield return new WaitForSeconds(0.5f);
         GM.GuiOn();
         MainOrbit.Enabled = false;
-        var view = newposition!.Transform;
+        var view = Need(newposition).Transform;
         GM.MainCamera!.Transform.SetPositionAndRotation(view.Position, view.Rotation);
-        var models = target!.GetComponent<MakeModels>()!;
+        var modelTask = Need(target);
+        var models = modelTask.GetComponent<MakeModels>()!;
         models.LetsStart(x);
-        target.SetActive(true);
+        modelTask.SetActive(true);
         if (noPoint) models.nxt = NextPoint;
         Destroy(SceneObject);
     }

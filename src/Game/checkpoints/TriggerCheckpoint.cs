@@ -22,7 +22,7 @@ public class TriggerCheckpoint : Component
     public SceneObject[]? LateObject;
     public bool CutScene;
     public Transform? CameraPos;
-    public Transform? SitPosition;
+    [Required(When = [nameof(Sit), nameof(ToStand)])] public Transform? SitPosition;
     public SceneObject? Model;
     public EventList? eventSystem;
     public bool NOtCameraPosChange;
@@ -34,7 +34,7 @@ public class TriggerCheckpoint : Component
     public bool Normale;
     public bool animation;
     public bool Lerp;
-    public SceneObject? LerpObject;
+    [Required(When = [nameof(Lerp)])] public SceneObject? LerpObject;
     public Transform? targetPosition;
     public float startTime;
     public Transform? newParent;

@@ -1,7 +1,7 @@
 /// <summary>Gives a walking character that enters a new destination.</summary>
 public class desitnation : Component
 {
-    public SceneObject? Destinations;
+    [Required] public SceneObject? Destinations;
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -2,8 +2,8 @@
 public class onDestinationTigersTask : Component
 {
     [RuntimeOnly] public GameManager? GM;
-    public SceneObject? Enable;
-    public SceneObject? disbale;
+    [Required] public SceneObject? Enable;
+    [Required] public SceneObject? disbale;
     public bool en;
     public bool dis;
 

@@ -2,8 +2,8 @@
 public class scripttochangeDirections : Component
 {
     [RuntimeOnly] public GameManager? GM;
-    public SceneObject? Enable;
-    public SceneObject? disbale;
+    [Required] public SceneObject? Enable;
+    [Required] public SceneObject? disbale;
 
     static bool SwitchesObjects(int level) => level is 16 or 17 or 20 or 23 or 24 or 27 or 29 or 30 or 33 or 35 or 39;
 

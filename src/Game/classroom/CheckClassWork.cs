@@ -11,20 +11,20 @@ public class CheckClassWork : Component
     /// <summary>The desk created last.</summary>
     public static CheckClassWork? Instance { get; private set; }
 
-    public SceneObject? Model;
+    [Required] public SceneObject? Model;
     public bool CompleteWork;
-    public Text? Notcompletework;
-    public SceneObject? NotBookICons;
+    [Required] public Text? Notcompletework;
+    [Required] public SceneObject? NotBookICons;
     public SceneObject? NotBookICons1;
     public SceneObject? NextStudent;
-    public SceneObject? Tick;
-    public Image? donText;
+    [Required] public SceneObject? Tick;
+    [Required] public Image? donText;
     public SceneObject? LarpObject;
     SceneObject? Player;
-    public Transform? CameraPos;
+    [Required] public Transform? CameraPos;
     public float lerpTime;
     public bool keepAngle;
-    public Button? CheckNotebook;
+    [Required] public Button? CheckNotebook;
     public AudioClip? CheckPointSound;
 
     static GameManager Hub => GameManager.Instance!;

@@ -10,7 +10,7 @@ public class DragHandeler : Component, IBeginDragHandler, IDragHandler, IEndDrag
 
     [RuntimeOnly] public Vector3 startPosition;
     [RuntimeOnly] public Transform? startparent;
-    public SceneObject? helper;
+    [Required] public SceneObject? helper;
     bool dragging;
 
     public void OnBeginDrag(PointerEventData eventData)

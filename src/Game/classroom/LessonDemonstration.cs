@@ -4,8 +4,8 @@
 /// </summary>
 public class LessonDemonstration : Component
 {
-    public Transform? Picture;
-    public Transform? Answer;
+    [Required] public Transform? Picture;
+    [Required] public Transform? Answer;
     public float Duration = 1f;
     float played = -1f;
     Vector3 from;

@@ -108,10 +108,10 @@ public class LessonManager : Component
     public bool Lesson;
     public bool Nots;
     [RuntimeOnly] public GameManager? GM;
-    public SceneObject? LessonBook;
-    public SceneObject? Notebook;
-    public Image? UncorectImage;
-    public Image? UncorectImage_2;
+    [Required] public SceneObject? LessonBook;
+    [Required] public SceneObject? Notebook;
+    [Required] public Image? UncorectImage;
+    [Required] public Image? UncorectImage_2;
     public Lessons LessonPanels = new();
     public bool Eng;
     public bool computer;

@@ -1,14 +1,14 @@
 /// <summary>The library panel: a verification step, then a choice of books, then the cutscene that follows.</summary>
 public class LibrayBookSelection : Component
 {
-    public Image? VerticationPanel;
-    public Image? BoolSelectionPanel;
+    [Required] public Image? VerticationPanel;
+    [Required] public Image? BoolSelectionPanel;
     public Button[] Books_Button = [];
     public Image[] Tick = [];
-    public Button? DonVeriction;
-    public Button? DonSelection;
-    public SceneObject? Cutscene;
-    public SceneObject? OnboardingText;
+    [Required] public Button? DonVeriction;
+    [Required] public Button? DonSelection;
+    [Required] public SceneObject? Cutscene;
+    [Required] public SceneObject? OnboardingText;
 
     protected override void Start()
     {

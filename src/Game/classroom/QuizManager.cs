@@ -25,7 +25,7 @@ public class QuizManager : Component
     public Image? ComputerQuize;
     public Image? EnglishQuize;
     public Image? MathQuize;
-    public Text? CorrectText;
+    [Required] public Text? CorrectText;
     public string[] CorrectString = [];
     [RuntimeOnly] public int QusNum;
     public ComputerClass ComputerClassQuiz = new();

@@ -1,8 +1,8 @@
 /// <summary>A drop target that knows, by name, which item belongs on it.</summary>
 public class drophandeler : Component, IDropHandler
 {
-    public QuizManager? LM;
-    public SceneObject? item;
+    [Required] public QuizManager? LM;
+    [Required] public SceneObject? item;
 
     public void OnDrop(PointerEventData eventData)
     {

@@ -8,12 +8,12 @@ public class filBar : Component, IPointerDownHandler, IPointerUpHandler
     const float FillRate = 0.2f;
 
     bool buttonPressed;
-    public Animator? NotBookAnimator;
-    public Image? Profil;
-    public SceneObject? GuideText;
-    public Image? fillingImage;
-    public SceneObject? FigurePrintPanel;
-    public SceneObject? TutorialText;
+    [Required] public Animator? NotBookAnimator;
+    [Required] public Image? Profil;
+    [Required] public SceneObject? GuideText;
+    [Required] public Image? fillingImage;
+    [Required] public SceneObject? FigurePrintPanel;
+    [Required] public SceneObject? TutorialText;
     public AudioClip? ScaneClip;
 
     public void OnPointerDown(PointerEventData eventData)

@@ -5,20 +5,21 @@ using System.Collections;
 /// changed behind the closed eyes (objects switched, optionally a new playable model, optionally the level
 /// completed), and the eyelids open again.
 /// </summary>
+[RequireComponent(typeof(AudioSource))]
 public class EyeCutScene : Component
 {
     const float LidSpeed = 0.6f;
     const float HoldSeconds = 1f;
     const float ClickVolume = 0.8f;
 
-    public GameManager? GM;
+    [Required] public GameManager? GM;
     public Image[] Fill_Images = [];
-    public Text? SceneText;
+    [Required] public Text? SceneText;
     [RuntimeOnly] public float TextTime;
     [RuntimeOnly] public string Statement = "";
     public string textShow = "";
     public SceneObject[] Enables = [];
-    public SceneObject? model;
+    [Required] public SceneObject? model;
     public bool PlayerChnage;
     public bool up;
     public SceneObject[] Disables = [];

@@ -41,7 +41,7 @@ public class InCutseen : Component
     [RuntimeOnly] public float RightSpeed;
     [RuntimeOnly] public float LeftSpeed;
     [RuntimeOnly] public GameManager? GM;
-    public SceneObject? NextCheckPoint;
+    [Required] public SceneObject? NextCheckPoint;
 
     protected override void Start()
     {

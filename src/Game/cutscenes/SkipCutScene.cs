@@ -3,7 +3,7 @@ using Hoplark;
 /// <summary>The skip button of a cutscene: stops the introduction until it has been seen, then the current level's cutscene.</summary>
 public class SkipCutScene : Component
 {
-    public Button? skipButton;
+    [Required] public Button? skipButton;
     public Cutscene? introduction;
 
     protected override void Start() => skipButton!.OnClick.AddListener(skipCut);
@@ -12,11 +12,13 @@ public class SkipCutScene : Component
     {
         if (PlayerData.Introduction == 0)
         {
-            introduction!.Stop();
+            Need(introduction).Stop();
             return;
         }
+        // The introduction marks itself seen half a second before it ends, in the menu, where there is no hub.
+        if (!GameManager.Instance.IsAlive()) return;
         var levels = GameManager.Instance!.levels;
-        int level = Prefs.GetInt("Level");
+        int level = Prefs.GetIndex("Level", levels.Length);
         if (level < levels.Length && levels[level].cutScene?.GetComponent<Cutscene>() is { } current) current.Stop();
     }
 }

@@ -61,11 +61,11 @@ public class ChatBox : Component
 
     public static ChatBox? Instance { get; private set; }
 
-    public SceneObject? DialogBox;
-    public SceneObject? NextBtn;
-    public SceneObject? D_OffBtn;
-    public Text? Dialogtext;
-    public Image? DialogPhoto;
+    [Required] public SceneObject? DialogBox;
+    [Required] public SceneObject? NextBtn;
+    [Required] public SceneObject? D_OffBtn;
+    [Required] public Text? Dialogtext;
+    [Required] public Image? DialogPhoto;
     [RuntimeOnly] public GameManager? GM;
     [RuntimeOnly] public ButtonManager? BM;
     [RuntimeOnly] public int TalkNumber;
@@ -76,7 +76,7 @@ public class ChatBox : Component
     public bool WalkAfterChat;
     [PerLevel] public LevelModel[] ModelofLevel = [];
     public bool show;
-    public SceneObject? LectureBox;
+    [Required] public SceneObject? LectureBox;
 
     protected override void Awake() => Instance = this;
 

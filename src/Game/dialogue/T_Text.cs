@@ -1,10 +1,11 @@
 using System.Collections;
 
 /// <summary>A typewriter: types its statement letter by letter behind the text already shown, with a key click.</summary>
+[RequireComponent(typeof(AudioSource))]
 public class T_Text : Component
 {
     public string Statement = "";
-    public Text? MyText;
+    [Required] public Text? MyText;
     public AudioClip? clip;
 
     protected override void Start() => StartSequence(StartText());

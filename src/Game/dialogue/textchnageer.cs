@@ -1,9 +1,10 @@
 using System.Collections;
 
 /// <summary>The race counter: shows 0 to 100, one step every 0.15 seconds, and ends the race when it shows 100.</summary>
+[RequireComponent(typeof(Text))]
 public class textchnageer : Component
 {
-    public SceneObject? stoper;
+    [Required] public SceneObject? stoper;
     [RuntimeOnly] public int count;
 
     protected override void Start() => StartSequence(wait());

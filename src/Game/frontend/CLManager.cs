@@ -7,14 +7,15 @@ public class CLManager : Component
     [RuntimeOnly] public int levelID;
     string levelKey = "Level";
     public Sprite? lockImage;
-    public SceneObject? LevelButtonPanel;
+    [Required] public SceneObject? LevelButtonPanel;
     public AudioClip? clicksound;
     public SceneObject[] LevelButtons = [];
 
     protected override void Start()
     {
         Time.TimeScale = 1;
-        levelID = Prefs.GetInt(CLProgress.SavedLevelKey);
+        // Past the last button is possible (the level after the last is stored once it is done); below 0 is not.
+        levelID = Prefs.GetIntInRange(CLProgress.SavedLevelKey, 0, int.MaxValue);
         var panel = LevelButtonPanel!.Transform;
         for (int i = 0; i < panel.ChildCount; i++)
         {

@@ -4,8 +4,8 @@
 /// </summary>
 public class FirstRunIntroduction : Component
 {
-    public SceneObject? introduction;
-    public SceneObject? menu;
+    [Required] public SceneObject? introduction;
+    [Required] public SceneObject? menu;
 
     protected override void Awake()
     {

@@ -4,7 +4,7 @@ using System.Collections;
 public class LoadingScript : Component
 {
     public SceneObject? loadingObj;
-    public SceneObject? loadingFiller;
+    [Required] public SceneObject? loadingFiller;
     public string sceneToLoad = "MainScene";
 
     public const string PlayedScene = "MainScene";

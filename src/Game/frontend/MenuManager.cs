@@ -3,13 +3,13 @@ using Kits.Controls;
 /// <summary>The main menu: play, settings, exit confirmation, the video coin reward and the store and privacy links.</summary>
 public class MenuManager : Component
 {
-    public Image? ExitPanel;
-    public Image? SettingPanel;
-    public Image? Menu_Panel;
-    public Canvas? MenuCanvas;
-    public Image? Video_Not_Available;
-    public Image? Reward_Panel;
-    public Text? Reward_Text;
+    [Required] public Image? ExitPanel;
+    [Required] public Image? SettingPanel;
+    [Required] public Image? Menu_Panel;
+    [Required] public Canvas? MenuCanvas;
+    [Required] public Image? Video_Not_Available;
+    [Required] public Image? Reward_Panel;
+    [Required] public Text? Reward_Text;
     public AudioClip? ButtonClip;
 
     public const int VideoReward = 500;

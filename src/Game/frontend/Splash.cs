@@ -1,7 +1,7 @@
 /// <summary>The boot screen: the bar fills over <see cref="waitTime"/> seconds, then the app-open advertisement is offered and the main menu loads.</summary>
 public class Splash : Component
 {
-    public Image? LoadingFront;
+    [Required] public Image? LoadingFront;
     public Image? BackGroundBar;
     public int waitTime = 3;
 

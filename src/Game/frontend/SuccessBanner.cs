@@ -1,7 +1,7 @@
 /// <summary>The promotion banner of the success popup: each start shows the next picture, and a tap opens that game's store page.</summary>
 public class SuccessBanner : Component
 {
-    public Image? BannerImage;
+    [Required] public Image? BannerImage;
     public Sprite[] BannerSprites = [];
     public string[] Bannerurl = [];
     public static int BannerNo;

@@ -4,8 +4,8 @@ public partial class GameManager
     protected override void Start()
     {
         SetMapShown(false);
-        Level = Prefs.GetInt("Level");
-        SkipLevel_button!.Interactable = Level >= Prefs.GetInt(CLProgress.SavedLevelKey);
+        Level = Prefs.GetIndex("Level", levels.Length);
+        SkipLevel_button!.Interactable = Level >= Prefs.GetIntInRange(CLProgress.SavedLevelKey, 0, levels.Length);
         timeSC = true;
         timerStart = true;
         Time.TimeScale = 1;
@@ -180,27 +180,30 @@ public partial class GameManager
 
     public void EyeBlinkCutScene(string statement, float time)
     {
-        EyeCutScene!.SetActive(true);
-        var blink = EyeCutScene.GetComponent<global::EyeCutScene>()!;
+        var eye = Need(EyeCutScene);
+        eye.SetActive(true);
+        var blink = eye.GetComponent<global::EyeCutScene>()!;
         blink.Statement = statement;
         blink.TextTime = time;
     }
 
     public void p1Shift()
     {
-        player2n!.SetActive(false);
-        player!.Transform.SetPositionAndRotation(player2n.Transform.Position, player2n.Transform.Rotation);
+        var second = Need(player2n);
+        second.SetActive(false);
+        player!.Transform.SetPositionAndRotation(second.Transform.Position, second.Transform.Rotation);
         player.SetActive(true);
         player.GetComponent<PlayersCameCangfigratons>()!.cameCongfiger();
-        player2n.SetActive(false);
+        second.SetActive(false);
     }
 
     public void p2Shift()
     {
+        var second = Need(player2n);
         player!.SetActive(false);
-        player2n!.Transform.SetPositionAndRotation(player.Transform.Position, player.Transform.Rotation);
-        player2n.SetActive(true);
-        player2n.GetComponent<PlayersCameCangfigratons>()!.cameCongfiger();
+        second.Transform.SetPositionAndRotation(player.Transform.Position, player.Transform.Rotation);
+        second.SetActive(true);
+        second.GetComponent<PlayersCameCangfigratons>()!.cameCongfiger();
     }
 
     public void Playershift(int x)

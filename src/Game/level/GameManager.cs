@@ -2,6 +2,7 @@
 /// The hub of the played scene: the level table, the interface panels, cameras and characters, and the
 /// index of the level being played. This file holds the data; the behaviour is split by concern.
 /// </summary>
+[RequireComponent(typeof(AudioSource))]
 public partial class GameManager : Component
 {
     /// <summary>One entry of the level table.</summary>
@@ -57,31 +58,31 @@ public partial class GameManager : Component
 
     [LevelTable] public Levels[] levels = [];
     [PerLevel] public SceneObject[] ChangedPlayers = [];
-    public SceneObject? Controls;
+    [Required] public SceneObject? Controls;
     public Players PlayersUsed = new();
     public SceneObject[] LevelZones = [];
     [PerLevel] public changeCamePosition[] positionChange = [];
     public LevelPosions PlayerPositions = new();
-    public SceneObject? MainCamera;
-    public SceneObject[] VehicleCameras = [];
+    [Required(typeof(OrbitCamera), typeof(SuccecCamra))] public SceneObject? MainCamera;
+    [Required(typeof(Kits.Vehicles.VehicleCamera))] public SceneObject[] VehicleCameras = [];
     public SceneObject? SuccessFailCam;
     public int Level;
     public int ControlNumber;
     public AudioClip? Click;
     public AudioClip? WinAudioClip;
     public float timer;
-    public SceneObject? Joystick;
-    public SceneObject? sprint;
+    [Required] public SceneObject? Joystick;
+    [Required] public SceneObject? sprint;
     public SceneObject[] PlayModeGUI = [];
     public SceneObject[] CarGUI = [];
     public SceneObject[] CharacterGUI = [];
-    public Image? f_Image;
-    public Image? SettingPop;
+    [Required] public Image? f_Image;
+    [Required] public Image? SettingPop;
     public Image? StartView;
-    public Text? StatementText;
+    [Required] public Text? StatementText;
     public SceneObject? OkButton;
-    public Canvas? VehicleCanvas;
-    public SceneObject? Map;
+    [Required] public Canvas? VehicleCanvas;
+    [Required(typeof(Animator))] public SceneObject? Map;
     public Text? InfoText;
     public Text? TimerText;
     public SceneObject? EyeCutScene;
@@ -90,27 +91,27 @@ public partial class GameManager : Component
     public Text? AllSceore;
     public SceneObject? RateBtnInWin;
     public Text? ScoreText;
-    public Button? DoubleCoinsBtn;
+    [Required] public Button? DoubleCoinsBtn;
     public int TotalScore;
     public SceneObject? pause;
     public SceneObject? info;
-    public Canvas? PopupCanvas;
+    [Required] public Canvas? PopupCanvas;
     public Canvas? MainCanvas;
-    public SceneObject? Instruction;
-    public SceneObject? Win;
+    [Required] public SceneObject? Instruction;
+    [Required] public SceneObject? Win;
     public SceneObject? levelCOmpletepop;
-    public SceneObject? Loose;
+    [Required] public SceneObject? Loose;
     public SceneObject? RateUs;
-    public SceneObject? Pause;
+    [Required] public SceneObject? Pause;
     public SceneObject? Info;
-    public SceneObject? WinEnd;
-    public SceneObject? promoBanner;
-    public ButtonManager? BM;
-    public Reference? RF;
+    [Required] public SceneObject? WinEnd;
+    [Required] public SceneObject? promoBanner;
+    [Required] public ButtonManager? BM;
+    [Required(typeof(ChatBox))] public Reference? RF;
     public SceneObject? cutscenePanel;
     public Image? Video_Not_Available;
     public Image? Video_Not_Available_double;
-    public Button? SkipLevel_button;
+    [Required] public Button? SkipLevel_button;
     public AudioClip? ClickButton;
     public AudioClip? ErrorCLick;
     public AudioClip? CorrectCLick;
@@ -118,25 +119,25 @@ public partial class GameManager : Component
     public SceneObject? carLeavePosition;
     public bool timeSC;
     public Button? TaskPerfrome;
-    public SceneObject? Textviwer;
-    public SceneObject? TasProPar;
-    public Text? Textshow;
-    public SceneObject? LectureBox;
+    [Required] public SceneObject? Textviwer;
+    [Required] public SceneObject? TasProPar;
+    [Required] public Text? Textshow;
+    [Required] public SceneObject? LectureBox;
     public SceneObject[] TutorialPng = [];
     public int animalByied;
     public bool task;
     public bool chat;
     public bool control;
     public bool caris;
-    public SceneObject? player;
+    [Required] public SceneObject? player;
     public SceneObject? player2n;
-    public SceneObject? car;
-    public SceneObject? school;
-    public SceneObject? house;
-    public SceneObject? city;
-    public SceneObject? sp;
-    public SceneObject? hp;
-    public SceneObject? cp;
+    [Required] public SceneObject? car;
+    [Required] public SceneObject? school;
+    [Required] public SceneObject? house;
+    [Required] public SceneObject? city;
+    [Required] public SceneObject? sp;
+    [Required] public SceneObject? hp;
+    [Required] public SceneObject? cp;
     public int cout;
     public SceneObject? House;
     public Material[] mat = [];
@@ -185,7 +186,7 @@ public partial class GameManager : Component
 
     public void txtreCHange()
     {
-        var renderer = House!.GetComponent<MeshRenderer>()!;
+        var renderer = Need(House).GetComponent<MeshRenderer>()!;
         mat = [.. renderer.Materials];
         mat[0] = m1[x];
         renderer.Materials = mat;

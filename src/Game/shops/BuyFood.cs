@@ -13,12 +13,12 @@ public class BuyFood : Component
     public Button? CookiesBuyVideo;
     int TotalCoins;
     public Image? video_NotAvailable;
-    public Image? FoodMenu;
+    [Required] public Image? FoodMenu;
     public Image[] SelectedTick = [];
     public int[] Price = [];
     public Text[] SelectedText = [];
-    public Image? NotEnoughCoins;
-    public SceneObject? FoodTray;
+    [Required] public Image? NotEnoughCoins;
+    [Required] public SceneObject? FoodTray;
     int TotalFood = 3;
     int CurrentFood = 1;
 

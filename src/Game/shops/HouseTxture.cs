@@ -7,7 +7,7 @@ public class HouseTxture : Component
     public SceneObject? chair2;
     public SceneObject? Table;
     public SceneObject? Troli;
-    public SceneObject? Hall;
+    [Required] public SceneObject? Hall;
     public SceneObject? Lamp1;
     public SceneObject? Lamp2;
     public SceneObject? TroD1;

@@ -2,7 +2,7 @@
 public class InAppCamera : Component
 {
     public SceneObject? Target;
-    public Transform? Player;
+    [Required] public Transform? Player;
     public Vector3 position;
 
     protected override void Update() => Transform.LookAt(Player!);

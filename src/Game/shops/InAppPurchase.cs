@@ -7,26 +7,26 @@ using Kits.Controls;
 /// </summary>
 public class InAppPurchase : Component
 {
-    public InAppCamera? Camera;
+    [Required] public InAppCamera? Camera;
     public SceneObject[] vehicles = [];
-    public SceneObject? nextButton;
-    public SceneObject? BackButton;
+    [Required] public SceneObject? nextButton;
+    [Required] public SceneObject? BackButton;
     public SceneObject[] target = [];
     public Transform[] CamLookAt = [];
     public int[] Price = [];
-    public SceneObject? Lock;
+    [Required] public SceneObject? Lock;
     public SceneObject? Shop;
-    public SceneObject? Buy;
+    [Required] public SceneObject? Buy;
 
     /// <summary>The selected vehicle; 0 unless the showroom ran in this process.</summary>
     public static int ID;
 
-    public Text? vehiclePriceText;
-    public SceneObject? notEnoughCoinsPanel;
-    public SceneObject? NoVideo;
+    [Required] public Text? vehiclePriceText;
+    [Required] public SceneObject? notEnoughCoinsPanel;
+    [Required] public SceneObject? NoVideo;
     public string levelName = "Day_Scene";
     public AudioClip? clickSound;
-    public SceneObject? selectButtons;
+    [Required] public SceneObject? selectButtons;
     MoneyManagement? moneyManagement;
 
     public const string FirstRunKey = "FirstRun";

@@ -1,23 +1,23 @@
 /// <summary>Puts the glasses and the watch chosen in the wardrobe on the heroine of the played scene.</summary>
 public class Inapp_Impletments : Component
 {
-    public SceneObject? Watch;
-    public SceneObject? Glaases;
+    [Required] public SceneObject? Watch;
+    [Required] public SceneObject? Glaases;
     public Texture[] Glassetexture = [];
     public Texture[] Watchestexture = [];
-    public Material? GlasseMaterials;
-    public Material? WritWatchMaterials;
+    [Required] public Material? GlasseMaterials;
+    [Required] public Material? WritWatchMaterials;
 
     protected override void Start()
     {
         if (Prefs.GetInt(Inapp_Manager.WatchWornKey) == 1)
         {
-            WritWatchMaterials!.MainTexture = Watchestexture[Prefs.GetInt(Inapp_Manager.WatchIdKey)];
+            WritWatchMaterials!.MainTexture = Watchestexture[Prefs.GetIndex(Inapp_Manager.WatchIdKey, Watchestexture.Length)];
             Watch!.SetActive(true);
         }
         if (Prefs.GetInt(Inapp_Manager.GlassesWornKey) == 1)
         {
-            GlasseMaterials!.MainTexture = Glassetexture[Prefs.GetInt(Inapp_Manager.GlassesIdKey)];
+            GlasseMaterials!.MainTexture = Glassetexture[Prefs.GetIndex(Inapp_Manager.GlassesIdKey, Glassetexture.Length)];
             Glaases!.SetActive(true);
         }
     }

@@ -35,33 +35,33 @@ public class Inapp_Manager : Component
     public static int ID;
     int ObjectID;
     int TotalCoins;
-    public Material? MainMaterial;
-    public Material? Glasses_Material;
-    public Material? WristWatch_Material;
+    [Required] public Material? MainMaterial;
+    [Required] public Material? Glasses_Material;
+    [Required] public Material? WristWatch_Material;
     public TextureSelection PlayerTexture = new();
     public wristwatchTexture WristSelection = new();
     public GlassesTexture GlasssSelection = new();
     public Transform[] CameraPos = [];
-    public SceneObject? Glasses;
-    public SceneObject? Wrist_Watch;
-    public SceneObject? MainCamera;
-    public Button? PlayBtn;
-    public Button? UnlockTexte_Btn;
-    public Button? UnlockTexte_OnVideo;
-    public Button? WristWatchPanel_btn;
-    public Button? DressPanel_btn;
-    public Button? GlassesPanel_btn;
-    public Image? UnlockedPlayer;
-    public Text? UnlockedText;
-    public Image? Video_Not_Availble;
-    public Image? Not_enough_Coins;
-    public Image? RewardPopup;
-    public Image? Wrist_Watch_Panel;
-    public Image? Dress_Panel;
-    public Image? GlassesPanel_btn_Panel;
-    public Image? Lock;
+    [Required] public SceneObject? Glasses;
+    [Required] public SceneObject? Wrist_Watch;
+    [Required] public SceneObject? MainCamera;
+    [Required] public Button? PlayBtn;
+    [Required] public Button? UnlockTexte_Btn;
+    [Required] public Button? UnlockTexte_OnVideo;
+    [Required] public Button? WristWatchPanel_btn;
+    [Required] public Button? DressPanel_btn;
+    [Required] public Button? GlassesPanel_btn;
+    [Required] public Image? UnlockedPlayer;
+    [Required] public Text? UnlockedText;
+    [Required] public Image? Video_Not_Availble;
+    [Required] public Image? Not_enough_Coins;
+    [Required] public Image? RewardPopup;
+    [Required] public Image? Wrist_Watch_Panel;
+    [Required] public Image? Dress_Panel;
+    [Required] public Image? GlassesPanel_btn_Panel;
+    [Required] public Image? Lock;
     public Text? RewardText;
-    public Text? PriceetText;
+    [Required] public Text? PriceetText;
     public AudioClip? ClickButton;
     int DressTextureID;
     int GlassesTextureID;
@@ -69,7 +69,7 @@ public class Inapp_Manager : Component
     bool Drees;
     bool watch;
     bool GlassesBool;
-    public SceneObject? AllThings;
+    [Required] public SceneObject? AllThings;
 
     public const string FirstDressKey = "SchoolDress_1";
     public const string DressIdKey = "DressTextureID";
@@ -86,9 +86,9 @@ public class Inapp_Manager : Component
         Prefs.SetInt(FirstDressKey, 1);
         if (Prefs.GetInt(WatchWornKey) == 1) Wrist_Watch!.SetActive(true);
         if (Prefs.GetInt(GlassesWornKey) == 1) Glasses!.SetActive(true);
-        DressTypeType(Prefs.GetInt(DressIdKey));
-        GlassesTextureID = Prefs.GetInt(GlassesIdKey);
-        WristWatchTextureID = Prefs.GetInt(WatchIdKey);
+        DressTypeType(StoredDress);
+        GlassesTextureID = StoredGlasses;
+        WristWatchTextureID = StoredWatch;
         Glasses_Material!.MainTexture = GlasssSelection.GlassesType[GlassesTextureID];
         WristWatch_Material!.MainTexture = WristSelection.WristTexture[WristWatchTextureID];
         SetTabFlags(dress: true, watches: false, glasses: false);
@@ -107,6 +107,11 @@ public class Inapp_Manager : Component
     void Click() => ClickSound.Play(this, ClickButton, 0.8f);
 
     static bool IsUnlocked(string key) => Prefs.GetInt(key) == 1;
+
+    // The saved choices, each an index into its tab's items.
+    int StoredDress => Prefs.GetIndex(DressIdKey, PlayerTexture.PlayerDress.Length);
+    int StoredGlasses => Prefs.GetIndex(GlassesIdKey, GlasssSelection.GlassesType.Length);
+    int StoredWatch => Prefs.GetIndex(WatchIdKey, WristSelection.WristTexture.Length);
 
     // Selecting an item
 
@@ -173,7 +178,7 @@ public class Inapp_Manager : Component
         ShowTab(DressPanel_btn, Dress_Panel);
         Wrist_Watch!.SetActive(Prefs.GetInt(WatchWornKey) == 1);
         Glasses!.SetActive(Prefs.GetInt(GlassesWornKey) == 1);
-        DressTypeType(Prefs.GetInt(DressIdKey));
+        DressTypeType(StoredDress);
     }
 
     public void HeadPhonePanelOn()
@@ -184,7 +189,7 @@ public class Inapp_Manager : Component
         ShowTab(GlassesPanel_btn, GlassesPanel_btn_Panel);
         Wrist_Watch!.SetActive(Prefs.GetInt(WatchWornKey) == 1);
         Glasses!.SetActive(true);
-        HeadPhoneType(Prefs.GetInt(GlassesIdKey));
+        HeadPhoneType(StoredGlasses);
     }
 
     public void WristWatch_PanelOn()
@@ -195,7 +200,7 @@ public class Inapp_Manager : Component
         ShowTab(WristWatchPanel_btn, Wrist_Watch_Panel);
         Wrist_Watch!.SetActive(true);
         Glasses!.SetActive(Prefs.GetInt(GlassesWornKey) == 1);
-        WirstWatchType(Prefs.GetInt(WatchIdKey));
+        WirstWatchType(StoredWatch);
     }
 
     void SetTabFlags(bool dress, bool watches, bool glasses)
@@ -290,15 +295,15 @@ public class Inapp_Manager : Component
         {
             AdsManager.instance?.HideSettingBanner();
             AdsManager.instance?.ShowInterstitial();
-            int dress = Prefs.GetInt(DressIdKey);
+            int dress = StoredDress;
             if (IsUnlocked(PlayerTexture.Dress_UnlockKey[dress]))
             {
                 MainMaterial!.MainTexture = PlayerTexture.PlayerDress[dress];
                 Prefs.SetInt(PlayerKey, dress);
             }
-            if (IsUnlocked(GlasssSelection.Glasses_UnlockKey[Prefs.GetInt(GlassesIdKey)]))
+            if (IsUnlocked(GlasssSelection.Glasses_UnlockKey[StoredGlasses]))
                 Glasses_Material!.MainTexture = GlasssSelection.GlassesType[GlassesTextureID];
-            int savedWatch = Prefs.GetInt(WatchIdKey);
+            int savedWatch = StoredWatch;
             if (IsUnlocked(WristSelection.Watch_UnlockKey[savedWatch]))
                 WristWatch_Material!.MainTexture = WristSelection.WristTexture[savedWatch];
             MainCamera!.SetActive(false);

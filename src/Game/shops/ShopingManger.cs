@@ -6,11 +6,11 @@ public class ShopingManger : Component
 {
     public bool BuyFirst;
     public bool BuySecond;
-    public Image? ShoppingPanel;
-    public SceneObject? Panel_1;
-    public SceneObject? Panel_2;
-    public SceneObject? NextCheckpoint;
-    public SceneObject? DisAbleObject;
+    [Required] public Image? ShoppingPanel;
+    [Required] public SceneObject? Panel_1;
+    [Required] public SceneObject? Panel_2;
+    [Required] public SceneObject? NextCheckpoint;
+    [Required] public SceneObject? DisAbleObject;
 
     protected override void OnTriggerEnter(Collider other)
     {

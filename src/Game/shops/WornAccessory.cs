@@ -6,7 +6,7 @@ public class WornAccessory : Component
 {
     public enum Kind { Glasses, Watch }
 
-    public CharacterModel? model;
+    [Required] public CharacterModel? model;
     public Kind accessory;
     public Material? material;
 

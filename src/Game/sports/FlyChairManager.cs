@@ -1,11 +1,12 @@
 /// <summary>The flying chair played by holding a pad: it turns and the camera watches while held, and a full bar wins.</summary>
 public class FlyChairManager : Component
 {
-    public Flyingchair? flyingchair;
-    public Image? FilBar;
+    [Required] public Flyingchair? flyingchair;
+    [Required] public Image? FilBar;
     [RuntimeOnly] public bool IsPressing;
-    public SceneObject? Canvas;
-    public SceneObject? GudiText;
+    [Required] public SceneObject? Canvas;
+    [Required] public SceneObject? GudiText;
+    readonly RideBar ride = new();
 
     /// <summary>The pad is pressed.</summary>
     public void OnpointerDown()
@@ -27,7 +28,7 @@ public class FlyChairManager : Component
 
     protected override void Update()
     {
-        if (!IsPressing || !RideBar.Fill(FilBar!)) return;
+        if (!IsPressing || !ride.Fill(FilBar!)) return;
         // The pad is hidden with the interface and never reports its release.
         IsPressing = false;
         RideBar.Complete(Canvas!);

@@ -3,7 +3,7 @@ public class Flyingchair : Component
 {
     const float DegreesPerSecond = 100f;
 
-    public Transform? target;
+    [Required] public Transform? target;
 
     protected override void Update() => Transform.RotateAround(target!.Position, Vector3.UnitY, DegreesPerSecond * Time.DeltaTime);
 }

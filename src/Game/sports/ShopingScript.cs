@@ -10,9 +10,9 @@ public class ShopingScript : Component
     public bool flychair;
     public bool swing;
     public bool slide;
-    public Suports? sup;
-    public SceneObject? next;
-    public SceneObject? camePositon;
+    [Required] public Suports? sup;
+    [Required] public SceneObject? next;
+    [Required] public SceneObject? camePositon;
     [RuntimeOnly] public SceneObject? player;
     [RuntimeOnly] public GameManager? GM;
 

@@ -43,20 +43,20 @@ public partial class Suports : Component
         public SceneObject? ballCame;
     }
 
-    public SceneObject? MainCan;
-    public SceneObject? FlyingChair;
-    public SceneObject? swings;
-    public SceneObject? Slide;
-    public SceneObject? swingButton;
-    public SceneObject? leftbutton;
-    public SceneObject? rightbutton;
-    public SceneObject? leftTutorial;
-    public SceneObject? RighTutorial;
-    public SceneObject? chiarOn;
-    public SceneObject? ChairOff;
-    public SceneObject? flychairCanvs;
-    public SceneObject? SlideCanvs;
-    public SceneObject? RiderCanvas;
+    [Required] public SceneObject? MainCan;
+    [Required] public SceneObject? FlyingChair;
+    [Required] public SceneObject? swings;
+    [Required] public SceneObject? Slide;
+    [Required] public SceneObject? swingButton;
+    [Required] public SceneObject? leftbutton;
+    [Required] public SceneObject? rightbutton;
+    [Required] public SceneObject? leftTutorial;
+    [Required] public SceneObject? RighTutorial;
+    [Required] public SceneObject? chiarOn;
+    [Required] public SceneObject? ChairOff;
+    [Required] public SceneObject? flychairCanvs;
+    [Required] public SceneObject? SlideCanvs;
+    [Required] public SceneObject? RiderCanvas;
     [RuntimeOnly] public bool flych;
     [RuntimeOnly] public bool Swi;
     [RuntimeOnly] public bool sliPlyr;
@@ -65,10 +65,10 @@ public partial class Suports : Component
     [RuntimeOnly] public bool oncemore;
     [RuntimeOnly] public bool yourtrune;
     [RuntimeOnly] public bool gameUp;
-    public Text? siwingtxt;
-    public Text? slidetxt;
+    [Required] public Text? siwingtxt;
+    [Required] public Text? slidetxt;
     [RuntimeOnly] public int count;
-    public Animator? orvaneGirls;
+    [Required] public Animator? orvaneGirls;
     public Animator[] Friend = [];
 
     /// <summary>Names of the states played on the heroine when carrom is won and on the friends when they applaud.</summary>

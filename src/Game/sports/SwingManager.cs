@@ -1,12 +1,13 @@
 /// <summary>The swing played by holding a pad: it swings and the camera watches while held, and a full bar wins.</summary>
 public class SwingManager : Component
 {
-    public Animator? SwingAnimator;
-    public Image? FilBar;
+    [Required] public Animator? SwingAnimator;
+    [Required] public Image? FilBar;
     [RuntimeOnly] public bool IsPressing;
-    public SceneObject? Canvas;
-    public SceneObject? GudiText;
+    [Required] public SceneObject? Canvas;
+    [Required] public SceneObject? GudiText;
     public Transform? Lookat;
+    readonly RideBar ride = new();
 
     protected override void Start() => RideBar.LookAt.LookAt = Lookat;
 
@@ -30,7 +31,7 @@ public class SwingManager : Component
 
     protected override void Update()
     {
-        if (!IsPressing || !RideBar.Fill(FilBar!)) return;
+        if (!IsPressing || !ride.Fill(FilBar!)) return;
         // The pad is hidden with the interface and never reports its release.
         IsPressing = false;
         RideBar.Complete(Canvas!);

@@ -22,18 +22,18 @@ public class basketBall : Component
     const int LastThrow = 4;
 
     public Transform? target;
-    public SceneObject? basketBallCan;
+    [Required] public SceneObject? basketBallCan;
     [RuntimeOnly] public bool move;
     [RuntimeOnly] public bool down;
-    public SceneObject? downtarget;
-    public SceneObject? forwadtarget;
-    public SceneObject? ballcame;
-    public SceneObject? spanposition;
+    [Required] public SceneObject? downtarget;
+    [Required] public SceneObject? forwadtarget;
+    [Required] public SceneObject? ballcame;
+    [Required] public SceneObject? spanposition;
     public float speed;
     [RuntimeOnly] public int count;
     public SceneObject[] ball = [];
-    public Suports? SP;
-    public GameManager? GM;
+    [Required] public Suports? SP;
+    [Required] public GameManager? GM;
     public BallTexture Texture = new();
 
     Rigidbody? body;

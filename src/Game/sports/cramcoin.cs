@@ -3,7 +3,7 @@ public class cramcoin : Component
 {
     const float Speed = 1f;
 
-    public Transform? target;
+    [Required] public Transform? target;
     [RuntimeOnly] public bool move;
 
     Rigidbody? body;

@@ -6,7 +6,7 @@ public class hitteditem : Component
 {
     const float Speed = 1f;
 
-    public Transform? target;
+    [Required] public Transform? target;
     [RuntimeOnly] public bool move;
     public bool down;
     public float distance;

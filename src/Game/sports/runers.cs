@@ -6,13 +6,13 @@ using System.Collections;
 /// </summary>
 public class runers : Component
 {
-    public SceneObject? timer;
+    [Required] public SceneObject? timer;
     [RuntimeOnly] public SceneObject? temp;
     [RuntimeOnly] public SceneObject? temp2;
-    public SceneObject? runner;
-    public SceneObject? playersposition;
-    public SceneObject? camePositions;
-    public SceneObject? nxtpoint;
+    [Required] public SceneObject? runner;
+    [Required] public SceneObject? playersposition;
+    [Required] public SceneObject? camePositions;
+    [Required] public SceneObject? nxtpoint;
     [RuntimeOnly] public GameManager? GM;
     [RuntimeOnly] public bool player;
     [RuntimeOnly] public bool otherplayer;

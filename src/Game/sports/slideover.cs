@@ -6,12 +6,15 @@ using System.Collections;
 /// </summary>
 public class slideover : Component
 {
-    public SceneObject? Came;
-    public SceneObject? nextpoint;
-    public SceneObject? player;
-    public SceneObject? p2;
+    [Required] public SceneObject? Came;
+    [Required] public SceneObject? nextpoint;
+    [Required] public SceneObject? player;
+    [Required] public SceneObject? p2;
     [RuntimeOnly] public GameManager? GM;
     [RuntimeOnly] public int count;
+
+    // The double can touch the end volume again while its slide is being finished; that is still the same slide.
+    bool sliding;
 
     protected override void Start()
     {
@@ -21,7 +24,9 @@ public class slideover : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("OtherPlayers")) StartSequence(TakingSlide());
+        if (!other.CompareTag("OtherPlayers") || sliding) return;
+        sliding = true;
+        StartSequence(TakingSlide());
     }
 
     IEnumerator TakingSlide()
@@ -39,6 +44,7 @@ public class slideover : Component
             GM.CharacterControls();
             count++;
             nextpoint!.SetActive(true);
+            sliding = false;
             yield break;
         }
         yield return new WaitForSeconds(1.5f);

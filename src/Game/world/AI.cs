@@ -1,4 +1,5 @@
 /// <summary>A waypoint walker (pedestrian or animal): patrols a ring of waypoints or walks to a point and stands.</summary>
+[RequireComponent(typeof(NavAgent))]
 public class AI : Component
 {
     /// <summary>The last walker created.</summary>

@@ -4,9 +4,10 @@ using System.Collections;
 /// Glides the main camera to a viewpoint when enabled and, on <see cref="CameraComeBack"/>, back to where it
 /// was, then hands the view back to the orbit camera.
 /// </summary>
+[RequireComponent(typeof(OrbitCamera))]
 public class CameraLerp : Component
 {
-    public Transform? Pos;
+    [Required] public Transform? Pos;
     public float time;
     [RuntimeOnly] public bool Move;
     [RuntimeOnly] public Vector3 temp;

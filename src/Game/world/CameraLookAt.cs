@@ -1,7 +1,7 @@
 /// <summary>Keeps the camera turned towards <see cref="LookAt"/> while enabled.</summary>
 public class CameraLookAt : Component
 {
-    public Transform? LookAt;
+    [Required] public Transform? LookAt;
 
     protected override void Update() => Transform.LookAt(LookAt!);
 }

@@ -1,9 +1,10 @@
 using System.Collections;
 
 /// <summary>Cuts the main camera to a viewpoint when enabled; <see cref="CameraComeBack"/> hands the view back to the orbit camera.</summary>
+[RequireComponent(typeof(OrbitCamera))]
 public class CameraTempPos : Component
 {
-    public Transform? Pos;
+    [Required] public Transform? Pos;
     [RuntimeOnly] public Vector3 temp;
     [RuntimeOnly] public Quaternion tempRot;
 

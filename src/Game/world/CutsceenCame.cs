@@ -1,7 +1,7 @@
 /// <summary>A cutscene camera that drifts towards an end pose, ever faster, until it sits on it.</summary>
 public class CutsceenCame : Component
 {
-    public SceneObject? endp;
+    [Required] public SceneObject? endp;
     public float lerpr;
 
     protected override void Update()

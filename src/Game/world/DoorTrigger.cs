@@ -6,7 +6,7 @@ public class DoorTrigger : Component
 {
     const float CloseDelay = 1f;
 
-    public Door? Door;
+    [Required] public Door? Door;
     [RuntimeOnly] public bool once;
     public SceneObject[] Obj_Enables = [];
     public SceneObject[] Obj_Disables = [];

@@ -11,8 +11,8 @@ public class FootPrint_Instan : Component
     [RuntimeOnly] public NavMeshMove? agent;
     [RuntimeOnly] public NavAgent? MeshAgent;
     public float distance;
-    public SceneObject? NavObj;
-    public SceneObject? FootPrint;
+    [Required] public SceneObject? NavObj;
+    [Required] public SceneObject? FootPrint;
     [RuntimeOnly] public SceneObject? clone;
     public float heightAdjustment;
     [RuntimeOnly] public GameManager? GM;

@@ -1,8 +1,8 @@
 /// <summary>The zone behind an <see cref="InsideDoor"/>: crossing it closes the door and switches the door's content off.</summary>
 public class InsideDisables : Component
 {
-    public SceneObject? Coliderof;
-    public SceneObject? Temp;
+    [Required] public SceneObject? Coliderof;
+    [Required] public SceneObject? Temp;
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -10,10 +10,10 @@ public class InsideDoor : Component
 
     public SceneObject[] Enables = [];
     public SceneObject[] Disables = [];
-    public Animator? DoorAnim;
+    [Required] public Animator? DoorAnim;
     [RuntimeOnly] public GameManager? GM;
     [RuntimeOnly] public bool insideDisbale;
-    public SceneObject? onColide;
+    [Required] public SceneObject? onColide;
     [RuntimeOnly] public SceneObject? temp;
 
     protected override void Start() => GM = SceneObject.FindObjectOfType<GameManager>();

@@ -1,8 +1,9 @@
 /// <summary>The invisible walker that leads the footprint trail to its goal.</summary>
+[RequireComponent(typeof(NavAgent))]
 public class NavMeshMove : Component
 {
     [RuntimeOnly] public NavAgent? agent;
-    public Transform? Destination;
+    [Required] public Transform? Destination;
     [RuntimeOnly] public float distance;
     public float StoppingDistance;
     public float speed;

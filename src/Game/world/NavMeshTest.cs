@@ -2,12 +2,13 @@
 /// A destination walker (a character of a level, a guide, a dog): its navigation agent follows
 /// <see cref="Destination"/> every tick; on arrival it stands and switches itself off unless it keeps going.
 /// </summary>
+[RequireComponent(typeof(Animator))]
 public class NavMeshTest : Component
 {
     const float ArrivalDistance = 0.1f;
 
     [RuntimeOnly] public NavAgent? agent;
-    public Transform? Destination;
+    [Required] public Transform? Destination;
     [RuntimeOnly] public float distance;
     public SceneObject? temp;
     public GameManager? GM;

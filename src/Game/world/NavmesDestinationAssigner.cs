@@ -1,4 +1,5 @@
 /// <summary>Gives the walker on its object the destination of the level being played.</summary>
+[RequireComponent(typeof(NavMeshTest))]
 public class NavmesDestinationAssigner : Component
 {
     [PerLevel] public SceneObject[] Destinations = [];

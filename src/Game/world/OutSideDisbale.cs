@@ -1,8 +1,8 @@
 /// <summary>The zone behind an <see cref="OutsideDoor"/>: crossing it closes the door and switches the door's content off.</summary>
 public class OutSideDisbale : Component
 {
-    public SceneObject? Coliderof;
-    public SceneObject? Temp;
+    [Required] public SceneObject? Coliderof;
+    [Required] public SceneObject? Temp;
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -10,13 +10,13 @@ public class OutsideDoor : Component
 
     public SceneObject[] Enables = [];
     public SceneObject[] Disables = [];
-    public Animator? DoorAnim;
+    [Required] public Animator? DoorAnim;
     [RuntimeOnly] public GameManager? GM;
     [RuntimeOnly] public bool outsideDisbale;
     public bool shift;
-    public SceneObject? onColide;
-    public SceneObject? shiftItems;
-    public SceneObject? shiftpos;
+    [Required] public SceneObject? onColide;
+    [Required] public SceneObject? shiftItems;
+    [Required] public SceneObject? shiftpos;
     [RuntimeOnly] public SceneObject? temp;
 
     protected override void Start() => GM = SceneObject.FindObjectOfType<GameManager>();

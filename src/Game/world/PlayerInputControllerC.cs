@@ -1,8 +1,9 @@
 /// <summary>Chooses between walking and sprinting and sets the walking speed.</summary>
+[RequireComponent(typeof(PlayerMove))]
 public class PlayerInputControllerC : Component
 {
     public bool unableToMove;
-    public SceneObject? mainModel;
+    [Required] public SceneObject? mainModel;
     public float walkSpeed = 6f;
     public float sprintSpeed = 12f;
     [RuntimeOnly] public bool sprint;

@@ -5,7 +5,7 @@ public class PlayersCameCangfigratons : Component
     [RuntimeOnly] public GameManager? GM;
     public float Heigth = 1.2f;
     public float Distance = 4f;
-    public Transform? Target;
+    [Required] public Transform? Target;
 
     static bool SteersAnotherModel(int level) => level is 17 or 18 or 33 or 34 or 35 or 36;
 

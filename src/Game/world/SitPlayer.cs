@@ -5,7 +5,7 @@ public class SitPlayer : Component
     const string DoorClosed = "LeftDoor 0";
 
     [RuntimeOnly] public GameManager? GM;
-    public SceneObject? CarObject;
+    [Required] public SceneObject? CarObject;
 
     Animator CarAnimator => CarObject!.GetComponent<Animator>()!;
 

@@ -1,8 +1,8 @@
 /// <summary>Puts an object at a marker and shows it, once, when first active.</summary>
 public class TakePosition : Component
 {
-    public SceneObject? Obj;
-    public Transform? Destination;
+    [Required] public SceneObject? Obj;
+    [Required] public Transform? Destination;
 
     protected override void Start()
     {

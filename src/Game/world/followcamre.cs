@@ -1,7 +1,7 @@
 /// <summary>A camera that keeps the offset it started with from its target and looks at it.</summary>
 public class followcamre : Component
 {
-    public Transform? target;
+    [Required] public Transform? target;
     [RuntimeOnly] public Vector3 offset;
 
     protected override void Start() => offset = Transform.Position - target!.Position;

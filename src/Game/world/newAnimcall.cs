@@ -1,4 +1,5 @@
 /// <summary>Switches one bool of its animation controller on when first active.</summary>
+[RequireComponent(typeof(Animator))]
 public class newAnimcall : Component
 {
     public string anim = "";

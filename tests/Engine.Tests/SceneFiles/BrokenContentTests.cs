@@ -32,6 +32,14 @@ public sealed class BrokenContentTests
     static Case Scene(int line, string message, string text, params (string, string)[] more) =>
         new("scenes/Broken.yaml", line, message, [("scenes/Broken.yaml", text), .. more]);
 
+    // A hub whose tables take their rows from level files: six lines, so the first level starts on line 7.
+    const string LevelHub = "- name: Hub\n  components:\n    - type: LevelHub\n      levels: !levels\n      rewards: !levels\n      poses: { otherPlayers: !levels { default: ~ } }\n";
+
+    static string Level(string name, int index, string rows = "    levels: {}\n    rewards: 1\n") => $"- name: {name}\n  level:\n    index: {index}\n    title: {name}\n{rows}";
+
+    static string Needy(string fields, string receiver = "    - type: CallReceiver\n") =>
+        $"- name: A\n  components:\n{receiver}    - type: Needy\n{fields}- name: B\n  components:\n    - type: CallReceiver\n";
+
     static Case Manifest(int line, string message, string text) => new("assets.yaml", line, message, ("assets.yaml", text));
 
     static readonly Dictionary<string, Case> cases = new()
@@ -68,6 +76,7 @@ public sealed class BrokenContentTests
         ["alias"] = Scene(5, "'*n': content files do not use aliases", Holder("Count: &n 3\n      Big: *n")),
         ["nesting too deep"] = Scene(4, "nested more than 200 levels deep", Holder("Numbers: " + new string('[', 300) + new string(']', 300))),
         ["include that is not a file name"] = Scene(1, "!include 'a\0b' is not a file name", "- !include \"a\\0b\"\n"),
+        ["unclosed list at the end of a file"] = Scene(4, "YAML syntax: the file cannot be read past here", Holder("Label: [Computer\n      Speed: 2\n      Entries:\n        - { Title: \"It's class! Sit at your desk, watch the teacher.\" }")),
         ["two documents"] = Scene(2, "a content file holds one document", "- name: A\n---\n- name: B\n"),
 
         // Unresolved references
@@ -77,6 +86,10 @@ public sealed class BrokenContentTests
         ["component of the wrong type"] = Scene(4, "the field takes CallReceiver, but '@/A#ValueHolder' is a ValueHolder", Holder("Receiver: \"@/A#ValueHolder\"")),
         ["unknown component in a reference"] = Scene(4, "unknown component type 'Nope'", Holder("AnyComponent: \"@/A#Nope\"")),
         ["two objects on one path"] = Scene(4, "'/B' names more than one object", Holder("Other: \"@/B\"") + "- name: B\n- name: B\n"),
+        ["path through two siblings of one name"] = Scene(4, "'/A/X' names more than one object",
+            Holder("Other: \"@/A/X/C\"") + "  children:\n    - name: X\n    - name: X\n      children:\n        - name: C\n"),
+        ["empty scene file"] = Scene(1, "the scene file holds no objects", ""),
+        ["scene file of comments only"] = Scene(1, "the scene file holds no objects", "# nothing here yet\n"),
         ["relative reference above the root"] = Scene(4, "'@../X' goes above the root object '/A'", Holder("Other: \"@../X\"")),
         ["rect field given a 3D object"] = Scene(4, "the field takes a RectTransform, but '/A' has a Transform", Holder("Panel: \"@/A\"")),
         ["not a reference"] = Scene(4, "expected a reference to a SceneObject", Holder("Other: A")),
@@ -93,6 +106,26 @@ public sealed class BrokenContentTests
         ["per-level list in a nested record"] = Scene(5, "/A LevelHub.poses.otherPlayers: has 1 entries",
             "- name: A\n  components:\n    - type: LevelHub\n      levels: [{}, {}]\n      poses: { otherPlayers: [~] }\n      rewards: [1, 2]\n"),
 
+        ["skipped level index"] = Scene(15, "level 2 'L2' (Broken.yaml:14): level 1 is missing; levels are numbered 0, 1, 2 … without gaps", LevelHub + Level("L0", 0) + Level("L2", 2)),
+        ["level index used twice"] = Scene(15, "level 0 'Again' (Broken.yaml:14): index 0 is already level 0 'First'", LevelHub + Level("First", 0) + Level("Again", 0)),
+        ["level without a row its table needs"] = Scene(8, "level 0 'L0' (Broken.yaml:8): writes no 'rewards' row for /Hub LevelHub.rewards (Broken.yaml:5), and the table has no default",
+            LevelHub + Level("L0", 0, "    levels: {}\n")),
+        ["level row that no table takes"] = Scene(13, "no table of the scene takes rows named 'reward' (did you mean 'rewards'?)", LevelHub + Level("L0", 0, "    levels: {}\n    rewards: 1\n    reward: 2\n")),
+        ["level without a title"] = Scene(8, "/L0 level: needs a title for the level selection", LevelHub + "- name: L0\n  level: { index: 0, levels: {}, rewards: 1 }\n"),
+        ["level table of one value"] = Scene(4, "/A ValueHolder.Count: !levels makes a list with one entry per level, but the field is an int", Holder("Count: !levels")),
+        ["two tables under one row name"] = Scene(10, "/B PerLevelTalk.lines: the level rows 'rewards' already fill /Hub LevelHub.rewards",
+            LevelHub + "- name: B\n  components:\n    - type: PerLevelTalk\n      lines: !levels { name: rewards }\n" + Level("L0", 0)),
+        ["level block in a prefab"] = new("prefabs/lvl.yaml", 2, "a level: block belongs on the root object of a level file, not in a prefab",
+            ("scenes/Broken.yaml", "- prefab: lvl\n"), ("prefabs/lvl.yaml", "name: Lvl\nlevel: { index: 0, title: x }\n")),
+        ["reference from the level root outside a level"] = Scene(4, "'@~/X' starts from the root of its level, but '/A' lies in no level", Holder("Other: \"@~/X\"")),
+
+        // Required links
+        ["required field left unset"] = Scene(4, "/A Needy.Target: must be set: Needy cannot work without its Target", Needy("      Partner: \"@/B\"\n      Steps: [1]\n")),
+        ["required list left empty"] = Scene(7, "/A Needy.Steps: must be set", Needy("      Target: \"@/B\"\n      Partner: \"@/B\"\n      Steps: []\n")),
+        ["required partner without its component"] = Scene(6, "/A Needy.Partner: '/A/Bare' has no CallReceiver, which Needy needs there",
+            Needy("      Target: \"@/B\"\n      Partner: \"@./Bare\"\n      Steps: [1]\n  children:\n    - name: Bare\n")),
+        ["required sibling component missing"] = Scene(3, "/A Needy: needs a CallReceiver on the same object", Needy("      Target: \"@/B\"\n      Partner: \"@/B\"\n      Steps: [1]\n", receiver: "")),
+
         // Includes and prefabs
         ["include of a missing file"] = Scene(2, "the scene: !include 'nothere.yaml': no such file", "- name: A\n- !include nothere.yaml\n"),
         ["include outside the content folder"] = Scene(1, "!include '../../outside.yaml' lies outside the content folder", "- !include ../../outside.yaml\n"),
@@ -106,6 +139,9 @@ public sealed class BrokenContentTests
             ("scenes/Broken.yaml", "- prefab: bad\n"), ("prefabs/bad.yaml", "name: Bad\ncomponents:\n  - type: ValueHolder\n    Label: fine\n    Count: x\n")),
         ["prefab that contains itself"] = new("prefabs/loop.yaml", 3, "prefab 'loop' contains itself: loop → loop",
             ("scenes/Broken.yaml", "- prefab: loop\n"), ("prefabs/loop.yaml", "name: Loop\nchildren:\n  - prefab: loop\n")),
+        ["override of a missing child"] = Scene(3, "prefab 'desk' overrides 'Drawr': 'Desk' has no child 'Drawr'", "- prefab: desk\n  overrides:\n    Drawr: { active: false }\n"),
+        ["override of one field without the field"] = Scene(3, "overrides 'Lid#ValueHolder': write one field as Child/Path#Component.field", "- prefab: desk\n  overrides:\n    Lid#ValueHolder: 1\n"),
+        ["overrides on an object that is no instance"] = Scene(2, "the scene: overrides change the children of a prefab instance", "- name: A\n  overrides: {}\n"),
         ["override of an unknown field"] = Scene(5, "/Desk ValueHolder.Cont: ValueHolder has no such field", "- prefab: desk\n  components:\n    - type: ValueHolder\n      Count: 1\n      Cont: 2\n"),
 
         // Designer-bound calls, checked against their targets

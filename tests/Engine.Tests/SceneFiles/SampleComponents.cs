@@ -114,3 +114,12 @@ public sealed class BrokenOnCreate : Component
 {
     public BrokenOnCreate() => throw new InvalidOperationException("no");
 }
+
+/// <summary>Declares what it cannot work without: a receiver beside it, a target, and a partner carrying a receiver.</summary>
+[RequireComponent(typeof(CallReceiver))]
+public sealed class Needy : Component
+{
+    [Required] public SceneObject? Target;
+    [Required(typeof(CallReceiver))] public SceneObject? Partner;
+    [Required] public int[] Steps = [];
+}

@@ -27,13 +27,16 @@ public sealed class ScreenFitTests
         engine.Runtime.Prefs.SetFloat(DisplaySettings.InterfaceScale.Key, interfaceSize);
         SceneContent.Open(ShippedContent.Root, ShippedContent.Types).RegisterScenes(engine.Runtime.Scenes);
         engine.Runtime.Scenes.LoadNow(scene);
-        var roots = engine.Runtime.Scenes.ActiveScene.RootObjects;
-        foreach (var canvas in roots.SelectMany(r => r.GetComponentsInChildren<Canvas>(includeInactive: true)))
+        var roots = engine.Runtime.Scenes.ActiveScene.GetRootObjects();
+        // Every panel's canvas is laid out; a part of the scene that is off at the start (the first run's fly-through) stays off.
+        foreach (var canvas in roots.Where(r => r.ActiveSelf).SelectMany(r => r.GetComponentsInChildren<Canvas>(includeInactive: true)))
             for (var t = canvas.Transform; t != null; t = t.Parent) t.SceneObject.SetActive(true);
         engine.Step(2);
 
         var outside = new List<string>();
-        foreach (var button in roots.SelectMany(r => r.GetComponentsInChildren<Button>(includeInactive: true)))
+        var buttons = engine.Runtime.Scenes.ActiveScene.GetRootObjects().Where(r => r.ActiveSelf).SelectMany(r => r.GetComponentsInChildren<Button>(includeInactive: true)).ToList();
+        Assert.True(buttons.Count > 0 || scene is "Loading" or "Splash" or "TownSample", $"no buttons were checked in {scene}");
+        foreach (var button in buttons)
         {
             if (ScrollView.Around(button.Transform) != null || button.SceneObject.GetComponentInParent<Canvas>() == null) continue;
             if (button.Transform is not RectTransform rect) continue;
