@@ -1,8 +1,8 @@
 using Kits.Controls;
 
 /// <summary>
-/// The key bindings page: one row per action, made from <see cref="RowTemplate"/> (its text is the action's
-/// name; its children "Key" and "Pad" are buttons whose text shows the keyboard key and the gamepad button).
+/// The key bindings page: one row per action, made from <see cref="RowTemplate"/> (its child "Label" names the
+/// action; its children "Key" and "Pad" are buttons whose text shows the keyboard key and the gamepad button).
 /// A click on either waits for the next key or gamepad button, which then becomes the action's (swapping with
 /// the action that had it); the back key cancels the wait. Every change is stored at once.
 /// </summary>
@@ -36,7 +36,7 @@ public class KeyBindingList : Component
             row.Name = $"{action} Row";
             row.SetActive(true);
             if (row.Transform is RectTransform rect) rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, -i * RowHeight);
-            row.GetComponent<Text>()!.Content = i < Labels.Length ? Labels[i] : action.ToString();
+            row.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!.Content = i < Labels.Length ? Labels[i] : action.ToString();
             var key = row.Transform.Find("Key")!.SceneObject;
             var pad = row.Transform.Find("Pad")!.SceneObject;
             key.GetComponent<Button>()!.OnClick.AddListener(() => Await(action, pad: false));
