@@ -21,6 +21,10 @@ public sealed class InterfaceSystem : IFrameSystem
     bool eligibleForClick;
     Vector2 lastPosition;
     SceneObject? hovered;
+    readonly PointerTargets targets = new();
+
+    /// <summary>The targets as read at the start of this frame's interface turn; null outside it.</summary>
+    PointerTargets? frameTargets;
 
     InterfaceSystem(Runtime runtime)
     {
@@ -63,9 +67,20 @@ public sealed class InterfaceSystem : IFrameSystem
         Layout();
         var input = runtime.Input;
         bool pointerUsed = input.MousePosition != lastPosition || input.GetMouseButtonDown(MouseButton.Left) || input.MouseWheel != 0;
-        ProcessPointer(input);
         var ordered = Canvases;
-        Navigation.Process(input, runtime.Clock.UnscaledDeltaTime, pointerUsed);
+        targets.Build(ordered);
+        frameTargets = targets;
+        try
+        {
+            ProcessPointer(input);
+            // A click may have opened or closed a panel: the focus then looks at the tree as it is now.
+            if (input.GetMouseButtonUp(MouseButton.Left)) targets.Build(Canvases);
+            Navigation.Process(input, runtime.Clock.UnscaledDeltaTime, pointerUsed);
+        }
+        finally
+        {
+            frameTargets = null;
+        }
         BackKey.Process(input, ordered);
     }
 
@@ -106,20 +121,10 @@ public sealed class InterfaceSystem : IFrameSystem
     /// <summary>The topmost pointer target at <paramref name="screenPoint"/>, skipping the subtree of <paramref name="ignore"/>.</summary>
     public SceneObject? Raycast(Vector2 screenPoint, SceneObject? ignore = null)
     {
-        var ordered = Canvases;
-        for (int c = ordered.Count - 1; c >= 0; c--)
-        {
-            var graphics = ClippedDrawOrder(ordered[c]).ToList();
-            for (int i = graphics.Count - 1; i >= 0; i--)
-            {
-                var (g, clip) = graphics[i];
-                if (!g.RaycastTarget || g.RectTransform is not { } rect) continue;
-                if (ignore != null && g.Transform.IsChildOf(ignore.Transform)) continue;
-                if (!CanvasGroup.EffectiveBlocksRaycasts(g.SceneObject)) continue;
-                if (rect.WorldRect.Contains(screenPoint) && (clip is not { } area || area.Contains(screenPoint))) return g.SceneObject;
-            }
-        }
-        return null;
+        if (frameTargets != null) return frameTargets.At(screenPoint, ignore);
+        var fresh = new PointerTargets();
+        fresh.Build(Canvases);
+        return fresh.At(screenPoint, ignore);
     }
 
     /// <summary>The nearest object from <paramref name="start"/> upward with an enabled component handling <typeparamref name="T"/>.</summary>
