@@ -48,6 +48,9 @@ public sealed class DesktopBackend : IFrameBackend, IDisposable
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         contents.Gather(runtime);
         scene.Draw(contents, width, height, deltaTime);
+        // The scene takes most of a frame: look at the devices again, so a short press during it is seen.
+        Raylib.PollInputEvents();
+        devices.Sample();
         var navigation = InterfaceSystem.For(runtime).Navigation;
         interfaceRenderer.Draw(contents.Canvases, height, DisplaySettings.TextScale(runtime.Prefs), navigation.IsMarkShown ? navigation.Focused : null);
         sound.Update();

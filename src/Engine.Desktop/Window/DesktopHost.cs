@@ -6,8 +6,9 @@ namespace Engine.Desktop;
 /// <summary>
 /// Opens the game window and runs the engine's frames in it until the window closes, the game quits or the
 /// frame limit is reached. Every raylib call happens on the thread that calls <see cref="Run"/>. The loop paces
-/// the frames itself and reads the devices every few milliseconds while it waits, so a press and release that
-/// both fall within one frame still reach the game.
+/// the frames itself and reads the devices every few milliseconds while it waits (and the backend once more
+/// between drawing the scene and the interface), so a press and release that both fall within one frame still
+/// reach the game. Raylib reports only states, so a press released before any of these reads is not seen.
 /// </summary>
 public static class DesktopHost
 {
