@@ -38,6 +38,15 @@ public sealed class DesktopBackend : IFrameBackend, IDisposable
     /// <summary>Notes what the devices report now, between frames, so short presses are not lost.</summary>
     public void SampleDevices() => devices.Sample();
 
+    /// <summary>Lets raylib read the device events that arrived, then notes what they say.</summary>
+    public void PollDevices()
+    {
+        Raylib.PollInputEvents();
+        // A poll makes the previous key states the current ones, so F12 is held again before the frame ends.
+        ScreenshotKeyBlocker.HoldDown();
+        devices.Sample();
+    }
+
     public void Draw(Runtime runtime) => Render(runtime, runtime.Clock.DeltaTime);
 
     /// <summary>Draws the scene as it stands without advancing anything (while paused).</summary>
@@ -49,8 +58,7 @@ public sealed class DesktopBackend : IFrameBackend, IDisposable
         contents.Gather(runtime);
         scene.Draw(contents, width, height, deltaTime);
         // The scene takes most of a frame: look at the devices again, so a short press during it is seen.
-        Raylib.PollInputEvents();
-        devices.Sample();
+        PollDevices();
         var navigation = InterfaceSystem.For(runtime).Navigation;
         interfaceRenderer.Draw(contents.Canvases, height, DisplaySettings.TextScale(runtime.Prefs), navigation.IsMarkShown ? navigation.Focused : null);
         sound.Update();

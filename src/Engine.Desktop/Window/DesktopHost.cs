@@ -83,8 +83,7 @@ public static class DesktopHost
             for (double left = target - (clock.Elapsed.TotalSeconds - frameStart); left > 0; left = target - (clock.Elapsed.TotalSeconds - frameStart))
             {
                 Raylib.WaitTime(Math.Min(SampleInterval, left));
-                Raylib.PollInputEvents();
-                backend.SampleDevices();
+                backend.PollDevices();
             }
             frameTime = (float)(clock.Elapsed.TotalSeconds - frameStart);
         }
