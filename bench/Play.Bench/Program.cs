@@ -3,8 +3,11 @@ using App;
 using Engine.Desktop;
 
 // The played scene measured: its load time, the frame cost of each level while the bot plays it (headless),
-// and frames per second in the window while the bot plays the house (0), the ride through town (2) and the school (3). Arguments pick the parts: load, levels, window.
+// and frames per second in the window while the bot plays the house (0), the ride through town (2) and the school (3). Arguments pick the parts: load, levels, window;
+// level numbers among them pick the levels the window plays.
 string[] parts = args.Length > 0 ? args : ["load", "levels", "window"];
+int[] windowLevels = [.. args.Select(a => int.TryParse(a, out int n) ? n : -1).Where(n => n >= 0)];
+if (windowLevels.Length == 0) windowLevels = [0, 2, 3];
 using var quiet = new TextLogSink(TextWriter.Null, LogLevel.Error);
 var content = SceneCatalog.FindContentFolder(AppContext.BaseDirectory) ?? throw new DirectoryNotFoundException("no content folder beside the benchmark");
 Console.WriteLine($"{"measure",-34} {"value",12} unit");
@@ -77,7 +80,7 @@ void Window()
         Console.WriteLine($"window: skipped ({problem}); run it under xvfb-run");
         return;
     }
-    foreach (int level in new[] { 0, 2, 3 })
+    foreach (int level in windowLevels)
     {
         using var runtime = new Runtime();
         var pilot = StartLevel(runtime, level);
