@@ -31,6 +31,7 @@ public sealed class LevelPilot
         if (DragStep() is { } drag) return drag;
         if (HoldStep() is { } hold) return hold;
         if (PanelStep(hub) is { } press) return press;
+        if (ClassroomSteps.DeskCheck() is { } check) return check;
         if (CheckpointManager.Instance?.ActionButton is { } action && ScreenReading.Shows(action.SceneObject) && action.IsInteractable)
             return Click(action, "pressing the action button");
         if (hub.BM?.TaskPerfromer is { } task && ScreenReading.Shows(task.SceneObject) && task.IsInteractable)
@@ -40,7 +41,7 @@ public sealed class LevelPilot
 
     BotStep Stop(string why) => new(why, h => h.Stick = Vector2.Zero);
 
-    static BotStep Click(Button button, string what) =>
+    internal static BotStep Click(Button button, string what) =>
         ScreenReading.Reachable(button.SceneObject)
             ? new BotStep($"{what} ({button.Transform.Path})", h =>
             {

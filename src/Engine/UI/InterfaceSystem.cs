@@ -56,16 +56,24 @@ public sealed class InterfaceSystem : IFrameSystem
             if (canvas.IsActiveAndEnabled) canvas.Layout(runtime.Platform.ScreenWidth, runtime.Platform.ScreenHeight);
     }
 
-    /// <summary>The visible elements of a canvas in drawing order (later ones on top).</summary>
+    /// <summary>The visible elements of a canvas in drawing order (later ones on top); an item being dragged comes last, over everything it passes.</summary>
     public static IEnumerable<Graphic> DrawOrder(Canvas canvas)
     {
+        var dragged = For(canvas.SceneObject.Runtime).Dragged?.Transform;
+        foreach (var g in Subtree(canvas.Transform, dragged)) yield return g;
+        if (dragged != null && dragged.IsChildOf(canvas.Transform))
+            foreach (var g in Subtree(dragged, null)) yield return g;
+    }
+
+    static IEnumerable<Graphic> Subtree(Transform top, Transform? skip)
+    {
         var stack = new Stack<Transform>();
-        stack.Push(canvas.Transform);
+        stack.Push(top);
         while (stack.Count > 0)
         {
             var t = stack.Pop();
             var o = t.SceneObject;
-            if (!o.ActiveInHierarchy) continue;
+            if (t == skip || !o.ActiveInHierarchy) continue;
             foreach (var c in o.Components)
                 if (c is Graphic { Enabled: true, IsDestroyed: false } g) yield return g;
             for (int i = t.ChildCount - 1; i >= 0; i--) stack.Push(t.GetChild(i));
