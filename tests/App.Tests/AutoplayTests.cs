@@ -44,4 +44,35 @@ public sealed class AutoplayTests : IDisposable
         Assert.True(process.ExitCode == 0, $"level {level}: {printed}{complaints}");
         Assert.Matches($@"^level {level} complete in \d+(\.\d)? s", printed.Trim());
     }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(999)]
+    public void A_level_outside_the_level_table_is_refused_at_once(int level)
+    {
+        var (exit, _, errors) = ConsoleRun.Program("--autoplay", "--level", level.ToString(), "--headless", "--data-dir", folder);
+        Assert.Equal(PlayCommand.UsageError, exit);
+        Assert.Contains($"--level {level} is not a level of the level table, which has levels 0 to {LevelCount() - 1}", errors);
+        using var store = FilePreferenceStore.Open(folder);
+        Assert.Equal(0, store.GetInt("SavedLevel"));
+    }
+
+    [Fact]
+    public void Without_a_data_folder_the_bot_plays_in_a_temporary_one_and_leaves_the_players_own_alone()
+    {
+        var home = Path.Combine(folder, "home");
+        var before = Directory.GetDirectories(Path.GetTempPath(), AppSettings.GameFolderName + "-bot-*");
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", home);
+        try
+        {
+            Assert.Equal(0, Program.Main(["--autoplay", "--level", "1", "--headless", "--frames", "60"]));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
+        }
+        Assert.False(Directory.Exists(Path.Combine(home, AppSettings.GameFolderName)));
+        Assert.Equal(before, Directory.GetDirectories(Path.GetTempPath(), AppSettings.GameFolderName + "-bot-*"));
+    }
 }
