@@ -21,11 +21,22 @@ public sealed class AutoplayTests : IDisposable
         return GameManager.Instance!.levels.Length;
     }
 
-    public static TheoryData<int> Levels() => [.. Enumerable.Range(0, LevelCount())];
+    /// <summary>Levels played at once: each is its own process, so they share the machine's cores.</summary>
+    static int Concurrency => Math.Max(2, Environment.ProcessorCount / 2);
 
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public async Task The_bot_finishes_the_level_with_a_players_inputs(int level)
+    [Fact]
+    public async Task The_bot_finishes_every_level_with_a_players_inputs()
+    {
+        var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
+        await Parallel.ForEachAsync(Enumerable.Range(0, LevelCount()), new ParallelOptions { MaxDegreeOfParallelism = Concurrency }, async (level, _) =>
+        {
+            if (await Play(level) is { } failure) failures.Add(failure);
+        });
+        Assert.True(failures.IsEmpty, string.Join("\n\n", failures.Order()));
+    }
+
+    /// <summary>Plays one level in its own process; null when it ends on its success panel, else what went wrong.</summary>
+    async Task<string?> Play(int level)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in (string[])[Path.Combine(AppContext.BaseDirectory, "App.dll"), "--autoplay", "--level", level.ToString(), "--headless", "--data-dir", Path.Combine(folder, level.ToString())])
@@ -38,11 +49,11 @@ public sealed class AutoplayTests : IDisposable
         catch (OperationCanceledException)
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"level {level}: the bot did not finish within four minutes of real time.");
+            return $"level {level}: the bot did not finish within four minutes of real time.";
         }
-        string printed = await output, complaints = await errors;
-        Assert.True(process.ExitCode == 0, $"level {level}: {printed}{complaints}");
-        Assert.Matches($@"^level {level} complete in \d+(\.\d)? s", printed.Trim());
+        string printed = (await output).Trim(), complaints = await errors;
+        if (process.ExitCode != 0) return $"level {level}: exit {process.ExitCode}: {printed}{complaints}";
+        return System.Text.RegularExpressions.Regex.IsMatch(printed, $@"^level {level} complete in \d+(\.\d)? s") ? null : $"level {level}: printed '{printed}'";
     }
 
     [Theory]
