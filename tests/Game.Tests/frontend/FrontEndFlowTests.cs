@@ -69,7 +69,7 @@ public sealed class FrontEndFlowTests : IDisposable
 
             // Only the first level is open.
             var levels = FrontEnd.Find("/Level Selection/Canvas/Board/Levels").Transform;
-            Assert.Equal(5, levels.ChildCount);
+            Assert.Equal(FrontEnd.ShippedLevelCount, levels.ChildCount);
             Assert.True(levels.GetChild(0).SceneObject.GetComponent<Button>()!.IsInteractable);
             Assert.All(Enumerable.Range(1, 4), i => Assert.False(levels.GetChild(i).SceneObject.GetComponent<Button>()!.Interactable));
             game.Click(levels.GetChild(0).SceneObject);

@@ -19,8 +19,9 @@ public sealed class LevelSelectionTests : IDisposable
         Prefs.SetInt("SavedLevel", saved);
         game.Load("LevelSelector");
         var lockImage = FrontEnd.Get<CLManager>("/Level Selection").lockImage;
-        Assert.Equal(5, FrontEnd.Find(Levels).Transform.ChildCount);
-        for (int i = 0; i < 5; i++)
+        int count = FrontEnd.ShippedLevelCount;
+        Assert.Equal(count, FrontEnd.Find(Levels).Transform.ChildCount);
+        for (int i = 0; i < count; i++)
         {
             var button = LevelButton(i);
             bool open = i <= saved;
