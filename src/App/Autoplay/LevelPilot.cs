@@ -30,6 +30,7 @@ public sealed class LevelPilot
         if (DialogueStep() is { } talk) return talk;
         if (DragStep() is { } drag) return drag;
         if (HoldStep() is { } hold) return hold;
+        if ((LibrarySteps.Next() ?? ShopSteps.Next()) is { } errand) return errand;
         if (PanelStep(hub) is { } press) return press;
         if (CheckpointManager.Instance?.ActionButton is { } action && ScreenReading.Shows(action.SceneObject) && action.IsInteractable)
             return Click(action, "pressing the action button");
@@ -40,7 +41,7 @@ public sealed class LevelPilot
 
     BotStep Stop(string why) => new(why, h => h.Stick = Vector2.Zero);
 
-    static BotStep Click(Button button, string what) =>
+    internal static BotStep Click(Button button, string what) =>
         ScreenReading.Reachable(button.SceneObject)
             ? new BotStep($"{what} ({button.Transform.Path})", h =>
             {
@@ -97,11 +98,10 @@ public sealed class LevelPilot
         return null;
     }
 
-    /// <summary>A button of a task panel on screen (the lesson board, the library's books): the first one that can be pressed.</summary>
+    /// <summary>A button of a task panel on screen (the lesson board): the first one that can be pressed.</summary>
     static BotStep? PanelStep(GameManager hub)
     {
         var panels = new List<SceneObject?> { hub.LectureBox, ChatBox.Instance?.LectureBox };
-        panels.AddRange(SceneObject.FindObjectsOfType<LibrayBookSelection>().Select(l => l.SceneObject));
         foreach (var panel in panels)
         {
             if (!ScreenReading.Shows(panel)) continue;
@@ -133,7 +133,7 @@ public sealed class LevelPilot
         return new BotStep($"walking to {target.Transform.Path}", h => h.Stick = stick);
     }
 
-    /// <summary>The nearest active step volume: a checkpoint, a marker or a task volume, or else a minimap marker.</summary>
+    /// <summary>The nearest active step volume: a checkpoint, a marker, a task volume or a shop entrance, or else a minimap marker.</summary>
     static SceneObject? ActiveTarget(GameManager hub)
     {
         var from = (hub.PlayersUsed.MainPlayer.FirstOrDefault(p => p.ActiveInHierarchy) ?? hub.car)?.Transform.Position ?? Vector3.Zero;
@@ -142,6 +142,7 @@ public sealed class LevelPilot
             if (c.triggerType is not (TriggerCheckpoint.TriggerType.CarTask or TriggerCheckpoint.TriggerType.pickObject)) volumes.Add(c.SceneObject);
         foreach (var c in SceneObject.FindObjectsOfType<Checkpoint>()) volumes.Add(c.SceneObject);
         foreach (var c in SceneObject.FindObjectsOfType<TaskManager>()) volumes.Add(c.SceneObject);
+        foreach (var c in SceneObject.FindObjectsOfType<ShopingManger>()) volumes.Add(c.SceneObject);
         if (volumes.Count == 0)
             foreach (var m in SceneObject.FindObjectsOfType<MinimapMarker>()) if (m.Enabled) volumes.Add(m.SceneObject);
         return volumes.Where(v => v.GetComponent<Collider>() is { Enabled: true } || v.GetComponent<MinimapMarker>() != null)
