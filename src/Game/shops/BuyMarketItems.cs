@@ -20,7 +20,13 @@ public class BuyMarketItems : Component
     [Required] public Button? BuyButton;
     [Required] public Image? Arrow;
 
-    public void OnBuy(int Index) => StartSequence(SeletedItem(Index));
+    readonly HashSet<int> tapped = [];
+
+    /// <summary>An item's button: the item goes into the bag; a second tap while it does is ignored, so the arrow never comes back over an item already bought.</summary>
+    public void OnBuy(int Index)
+    {
+        if (tapped.Add(Index)) StartSequence(SeletedItem(Index));
+    }
 
     IEnumerator SeletedItem(int Index)
     {

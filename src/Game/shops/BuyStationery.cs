@@ -25,7 +25,13 @@ public class BuyStationery : Component
         BuyButton!.SetActive(false);
     }
 
-    public void OnBuy(int Index) => StartSequence(Onbuy(Index));
+    readonly HashSet<int> tapped = [];
+
+    /// <summary>An item's button: the item goes into the bag; a second tap while it does is ignored, so the arrow never comes back over an item already bought.</summary>
+    public void OnBuy(int Index)
+    {
+        if (tapped.Add(Index)) StartSequence(Onbuy(Index));
+    }
 
     IEnumerator Onbuy(int Index)
     {

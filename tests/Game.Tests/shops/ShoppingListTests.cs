@@ -129,6 +129,29 @@ public sealed class ShoppingListTests
 
     [Theory]
     [MemberData(nameof(Both))]
+    public void An_item_tapped_twice_goes_into_the_bag_once_and_no_arrow_comes_back_over_a_bought_item(string name)
+    {
+        var shop = Shops[name];
+        using var stall = Enter(shop);
+        stall.Click(shop.Item(0));
+        stall.Run(0.4f);
+        stall.Click(shop.Item(0));
+        stall.Run(0.6f);
+        Assert.True(Interactable(stall, shop, 1));
+
+        stall.Click(shop.Item(1));
+        stall.Run(0.5f);
+        Assert.False(stall.Shown(shop.Arrow(1)));
+        Assert.True(stall.Shown(shop.Panel + "/Pointer"));
+        stall.Run(0.6f);
+
+        Assert.Equal([false, false, true], Enumerable.Range(0, 3).Select(i => stall.Shown(shop.Arrow(i))));
+        Assert.Equal([false, false, true], Enumerable.Range(0, 3).Select(i => Interactable(stall, shop, i)));
+        Assert.Equal(2, stall.HubPlays("coin"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Both))]
     public void The_buy_button_closes_the_shop_and_gives_the_walking_controls_back(string name)
     {
         var shop = Shops[name];
