@@ -19,13 +19,11 @@ public class BuyMarketItems : Component
     public SceneObject[] Arrows = [];
     [Required] public Button? BuyButton;
     [Required] public Image? Arrow;
+    readonly GuidedList list = new();
 
-    readonly HashSet<int> tapped = [];
-
-    /// <summary>An item's button: the item goes into the bag; a second tap while it does is ignored, so the arrow never comes back over an item already bought.</summary>
     public void OnBuy(int Index)
     {
-        if (tapped.Add(Index)) StartSequence(SeletedItem(Index));
+        if (list.Tap(Index)) StartSequence(SeletedItem(Index));
     }
 
     IEnumerator SeletedItem(int Index)
@@ -38,7 +36,7 @@ public class BuyMarketItems : Component
         ShopHub.PlayCorrectClick();
         Arrow.SceneObject.SetActive(false);
         items[Index]!.Interactable = false;
-        if (ShopHub.HasNext(items, Index))
+        if (list.LeadsOn(items, Index))
         {
             Arrows[Index + 1].SetActive(true);
             items[Index + 1]!.Interactable = true;

@@ -18,6 +18,7 @@ public class BuyStationery : Component
     [Required] public SceneObject? Arrow;
     public SceneObject[] buyButton = [];
     public SceneObject[] TutorArrow = [];
+    readonly GuidedList list = new();
 
     protected override void Start()
     {
@@ -25,12 +26,9 @@ public class BuyStationery : Component
         BuyButton!.SetActive(false);
     }
 
-    readonly HashSet<int> tapped = [];
-
-    /// <summary>An item's button: the item goes into the bag; a second tap while it does is ignored, so the arrow never comes back over an item already bought.</summary>
     public void OnBuy(int Index)
     {
-        if (tapped.Add(Index)) StartSequence(Onbuy(Index));
+        if (list.Tap(Index)) StartSequence(Onbuy(Index));
     }
 
     IEnumerator Onbuy(int Index)
@@ -43,7 +41,7 @@ public class BuyStationery : Component
         Arrow.SetActive(false);
         ShopHub.PlayCorrectClick();
         items[Index]!.Interactable = false;
-        if (ShopHub.HasNext(items, Index))
+        if (list.LeadsOn(items, Index))
         {
             items[Index + 1]!.Interactable = true;
             TutorArrow[Index + 1].SetActive(true);

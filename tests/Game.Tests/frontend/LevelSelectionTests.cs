@@ -32,6 +32,16 @@ public sealed class LevelSelectionTests : IDisposable
     }
 
     [Fact]
+    public void A_negative_saved_level_falls_back_to_the_first_level_unlocked()
+    {
+        Prefs.SetInt("SavedLevel", -5);
+        game.Load("LevelSelector");
+        Assert.True(LevelButton(0).GetComponent<Button>()!.Interactable);
+        Assert.False(LevelButton(1).GetComponent<Button>()!.Interactable);
+        Assert.Contains("'SavedLevel'", Assert.Single(game.Log.Warnings));
+    }
+
+    [Fact]
     public void Tapping_an_open_level_stores_it_and_goes_to_the_loading_screen_and_a_locked_one_does_nothing()
     {
         Prefs.SetInt("SavedLevel", 2);
