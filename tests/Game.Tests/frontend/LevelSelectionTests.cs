@@ -1,3 +1,5 @@
+using Game.Tests.content;
+
 namespace Game.Tests.frontend;
 
 public sealed class LevelSelectionTests : IDisposable
@@ -19,8 +21,9 @@ public sealed class LevelSelectionTests : IDisposable
         Prefs.SetInt("SavedLevel", saved);
         game.Load("LevelSelector");
         var lockImage = FrontEnd.Get<CLManager>("/Level Selection").lockImage;
-        Assert.Equal(5, FrontEnd.Find(Levels).Transform.ChildCount);
-        for (int i = 0; i < 5; i++)
+        int count = ShippedContent.LevelCount;
+        Assert.Equal(count, FrontEnd.Find(Levels).Transform.ChildCount);
+        for (int i = 0; i < count; i++)
         {
             var button = LevelButton(i);
             bool open = i <= saved;
