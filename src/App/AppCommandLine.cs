@@ -22,7 +22,7 @@ public static class AppCommandLine
             DataDirectory(),
             new Option<LogLevel>("--log-level") { Description = "Least severe log entries shown.", HelpName = "info|warning|error", DefaultValueFactory = _ => LogLevel.Warning },
             new Option<bool>("--offline") { Description = "Play as if there were no internet connection." },
-            new Option<bool>("--no-ads") { Description = "Show no advertisements." },
+            new Option<bool>("--no-ads") { Description = "Switch the advertisements setting off (it stays off until switched on in the settings)." },
             new Option<bool>("--msaa") { Description = "Smooth edges with 4x multisampling (costs about half the frame rate with software rendering)." },
             new Option<bool>("--autoplay") { Description = "Let a bot play, with a player's inputs only, from the first scene to the end of --level." },
             new Option<int>("--level") { Description = "The level the bot plays (with --autoplay).", DefaultValueFactory = _ => 0 },

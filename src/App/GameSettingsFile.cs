@@ -61,7 +61,8 @@ public sealed class GameSettingsFile
     public static void Configure(AppSettings settings, string? contentFolder, Runtime runtime)
     {
         var store = new StoreSettings();
-        var ads = new AdsSettings { Offline = settings.Offline, NoAds = settings.NoAds };
+        var ads = new AdsSettings { Offline = settings.Offline, Store = runtime.Prefs };
+        if (settings.NoAds) AdsSettings.ShowAds.Set(runtime.Prefs, false);
         GameSettings.DeveloperShortcuts = false;
         if (contentFolder != null) Read(Path.Combine(contentFolder, FileName))?.ApplyTo(store, ads);
         Read(Path.Combine(settings.DataFolderPath, FileName))?.ApplyTo(store, ads);

@@ -141,7 +141,7 @@ public class Inapp_Manager : Component
         Wrist_Watch!.SetActive(true);
         WristWatch_Material!.MainTexture = WristSelection.WristTexture[WristWatchId];
         if (ShowOffer(WristSelection.Watch_UnlockKey[WristWatchId], WatchIdKey, WristWatchId, WristSelection.WatchPrice[WristWatchId]))
-            Log.Info(Prefs.GetInt(WatchIdKey).ToString());
+            Log.Info($"wardrobe: watch {Prefs.GetInt(WatchIdKey)} saved");
         Tick(WristSelection.SelectedTick, WristWatchId);
     }
 
