@@ -29,6 +29,7 @@ public sealed class LevelPilot
         if (DialogueStep() is { } talk) return talk;
         if (DragStep() is { } drag) return drag;
         if (HoldStep() is { } hold) return hold;
+        if ((LibrarySteps.Next() ?? ShopSteps.Next()) is { } errand) return errand;
         if (PanelStep(hub) is { } press) return press;
         if (ClassroomSteps.DeskCheck() is { } check) return check;
         if (CheckpointManager.Instance?.ActionButton is { } action && ScreenReading.Shows(action.SceneObject) && action.IsInteractable)
@@ -97,11 +98,10 @@ public sealed class LevelPilot
         return null;
     }
 
-    /// <summary>A button of a task panel on screen (the lesson board, the library's books): the first one that can be pressed.</summary>
+    /// <summary>A button of a task panel on screen (the lesson board): the first one that can be pressed.</summary>
     static BotStep? PanelStep(GameManager hub)
     {
         var panels = new List<SceneObject?> { hub.LectureBox, ChatBox.Instance?.LectureBox };
-        panels.AddRange(SceneObject.FindObjectsOfType<LibrayBookSelection>().Select(l => l.SceneObject));
         foreach (var panel in panels)
         {
             if (!ScreenReading.Shows(panel)) continue;

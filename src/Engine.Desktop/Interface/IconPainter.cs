@@ -10,6 +10,7 @@ public static class IconPainter
         "pause", "play", "settings", "coin", "cash", "home", "lock", "close", "check", "star", "heart", "sound", "mute",
         "music", "back", "next", "restart", "share", "info", "video", "gift", "cart", "menu", "plus", "hand", "arrow",
         "monitor", "keyboard", "mouse", "printer", "cpu", "toothbrush", "shirt", "car", "chair", "food", "fingerprint",
+        "pencil", "book",
     ];
 
     public static void Paint(SdfCanvas canvas, string name, Color fill, Color accent)
@@ -182,6 +183,15 @@ public static class IconPainter
                     for (int i = 0; i < 4; i++) d = SdfCanvas.Union(d, MathF.Abs(SdfCanvas.Ellipse(p, P(0, 0.1f), new Vector2(0.2f + 0.2f * i, 0.28f + 0.22f * i) * s)) - 0.05f * s);
                     return SdfCanvas.Subtract(d, SdfCanvas.Box(p, P(0, 0.95f), new Vector2(0.25f, 0.2f) * s));
                 }, fill);
+                break;
+            case "pencil":
+                canvas.Fill(p => SdfCanvas.Union(Seg(p, 0.62f, -0.62f, -0.3f, 0.3f, 0.2f), SdfCanvas.Polygon(p, [P(-0.44f, 0.16f), P(-0.16f, 0.44f), P(-0.85f, 0.85f)])), fill);
+                canvas.Fill(p => SdfCanvas.Union(Seg(p, 0.62f, -0.62f, 0.78f, -0.78f, 0.2f), SdfCanvas.Polygon(p, [P(-0.62f, 0.48f), P(-0.48f, 0.62f), P(-0.85f, 0.85f)])), accent);
+                break;
+            case "book":
+                canvas.Fill(p => SdfCanvas.Union(SdfCanvas.Polygon(p, [P(-0.9f, -0.6f), P(-0.05f, -0.45f), P(-0.05f, 0.75f), P(-0.9f, 0.6f)]),
+                    SdfCanvas.Polygon(p, [P(0.05f, -0.45f), P(0.9f, -0.6f), P(0.9f, 0.6f), P(0.05f, 0.75f)])), fill);
+                canvas.Fill(p => SdfCanvas.Union(Seg(p, -0.72f, -0.2f, -0.25f, -0.12f, 0.05f), Seg(p, 0.25f, -0.12f, 0.72f, -0.2f, 0.05f)), accent);
                 break;
             default:
                 canvas.Fill(p => SdfCanvas.Circle(p, c, 0.5f * s), fill);

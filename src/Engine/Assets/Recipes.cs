@@ -41,6 +41,7 @@ public sealed class SpriteRecipe
         "pause", "settings", "home", "play", "next", "restart", "coin", "cash", "lock", "star", "music", "sound",
         "close", "back", "share", "hand", "arrow", "check", "heart", "video", "gift",
         "monitor", "keyboard", "mouse", "printer", "cpu", "toothbrush", "shirt", "car", "chair", "food", "fingerprint",
+        "pencil", "book",
     ];
 }
 

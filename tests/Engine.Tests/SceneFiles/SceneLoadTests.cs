@@ -80,6 +80,7 @@ public sealed class SceneLoadTests : IDisposable
                 - { target: "@/Later#CallReceiver", method: Say, arg: "hi" }
                 - { target: "@/Later#CallReceiver", method: Point, arg: "@/Holder" }
                 - { target: "@/Later#CallReceiver", method: Toggle, arg: true }
+                - { target: "@/Later#CallReceiver", method: Caption, args: ["Later", 2] }
                 - { target: "@/Later#CallReceiver", set: Number, arg: 9 }
                 - { target: "@/Canvas/Button", method: SetActive, arg: false }
         - !include Sample/more.yaml
@@ -238,7 +239,7 @@ public sealed class SceneLoadTests : IDisposable
         var scene = Load();
         var h = At(scene, "/Holder").GetComponent<ValueHolder>()!;
         h.OnTap.Invoke();
-        Assert.Equal(["Ping", "Take 3", "TakeFloat 1.5", "Say hi", "Point Holder", "Toggle True"], h.Receiver!.Heard);
+        Assert.Equal(["Ping", "Take 3", "TakeFloat 1.5", "Say hi", "Point Holder", "Toggle True", "Caption Later 2"], h.Receiver!.Heard);
         Assert.Equal(9, h.Receiver.Number);
         Assert.False(At(scene, "/Canvas/Button").ActiveSelf);
         Assert.Empty(engine.Log.Errors);

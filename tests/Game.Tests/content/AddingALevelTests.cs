@@ -25,7 +25,7 @@ public sealed class AddingALevelTests : IDisposable
 
     string MainScene => Path.Combine(copy.Root, "scenes", "MainScene");
 
-    int ShippedLevels => SceneContent.Open(ShippedContent.Root, ShippedContent.Types).LevelTitles("MainScene")!.Count;
+    static int ShippedLevels => ShippedContent.LevelCount;
 
     /// <summary>Writes the template as level <paramref name="index"/> and includes it.</summary>
     void AddLevel(int index, string title)

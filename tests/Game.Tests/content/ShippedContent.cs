@@ -15,6 +15,9 @@ public static class ShippedContent
         }
     }
 
+    /// <summary>The number of levels in the shipped played scene's level table.</summary>
+    public static int LevelCount => SceneContent.Open(Root, Types).LevelTitles("MainScene")!.Count;
+
     /// <summary>A copy of the content folder in a temporary directory, removed when disposed.</summary>
     public static Copy Copy() => new(Root);
 

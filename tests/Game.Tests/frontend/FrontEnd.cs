@@ -25,9 +25,6 @@ public sealed class FrontEnd : IDisposable
 
     public const string PlayedScene = "MainScene";
 
-    /// <summary>The number of levels of the shipped played scene.</summary>
-    public static int ShippedLevelCount => SceneContent.Open(ShippedContent.Root, ShippedContent.Types).LevelTitles(PlayedScene)!.Count;
-
     public Runtime Runtime { get; }
     public HeadlessRunner Runner { get; }
     public Pointer Pointer { get; }
