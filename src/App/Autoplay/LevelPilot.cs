@@ -29,9 +29,10 @@ public sealed class LevelPilot
         if (DialogueStep() is { } talk) return talk;
         if (DragStep() is { } drag) return drag;
         if (HoldStep() is { } hold) return hold;
+        if ((LibrarySteps.Next() ?? ShopSteps.Next()) is { } errand) return errand;
         if (PanelStep(hub) is { } press) return press;
+        if (ClassroomSteps.DeskCheck() is { } check) return check;
         if (ParkSteps.Next(hub) is { } game) return game;
-        if (MarketSteps.Next() is { } shopping) return shopping;
         if (CheckpointManager.Instance?.ActionButton is { } action && ScreenReading.Shows(action.SceneObject) && action.IsInteractable)
             return Click(action, "pressing the action button");
         if (hub.BM?.TaskPerfromer is { } task && ScreenReading.Shows(task.SceneObject) && task.IsInteractable)
@@ -98,11 +99,10 @@ public sealed class LevelPilot
         return null;
     }
 
-    /// <summary>A button of a task panel on screen (the lesson board, the library's books): the first one that can be pressed.</summary>
+    /// <summary>A button of a task panel on screen (the lesson board): the first one that can be pressed.</summary>
     static BotStep? PanelStep(GameManager hub)
     {
         var panels = new List<SceneObject?> { hub.LectureBox, ChatBox.Instance?.LectureBox };
-        panels.AddRange(SceneObject.FindObjectsOfType<LibrayBookSelection>().Select(l => l.SceneObject));
         foreach (var panel in panels)
         {
             if (!ScreenReading.Shows(panel)) continue;

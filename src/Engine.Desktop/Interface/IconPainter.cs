@@ -10,7 +10,7 @@ public static class IconPainter
         "pause", "play", "settings", "coin", "cash", "home", "lock", "close", "check", "star", "heart", "sound", "mute",
         "music", "back", "next", "restart", "share", "info", "video", "gift", "cart", "menu", "plus", "hand", "arrow",
         "monitor", "keyboard", "mouse", "printer", "cpu", "toothbrush", "shirt", "car", "chair", "food", "fingerprint",
-        "carrom", "watering", "ball",
+        "carrom", "watering", "ball", "pencil", "book",
     ];
 
     public static void Paint(SdfCanvas canvas, string name, Color fill, Color accent)
@@ -204,6 +204,15 @@ public static class IconPainter
                 canvas.Fill(p => SdfCanvas.Circle(p, c, 0.85f * s), fill);
                 canvas.Fill(p => SdfCanvas.Union(SdfCanvas.Union(Seg(p, -0.85f, 0, 0.85f, 0, 0.05f), Seg(p, 0, -0.85f, 0, 0.85f, 0.05f)),
                     MathF.Abs(SdfCanvas.Circle(p, P(-0.95f, 0), 0.6f * s)) - 0.05f * s), accent);
+                break;
+            case "pencil":
+                canvas.Fill(p => SdfCanvas.Union(Seg(p, 0.62f, -0.62f, -0.3f, 0.3f, 0.2f), SdfCanvas.Polygon(p, [P(-0.44f, 0.16f), P(-0.16f, 0.44f), P(-0.85f, 0.85f)])), fill);
+                canvas.Fill(p => SdfCanvas.Union(Seg(p, 0.62f, -0.62f, 0.78f, -0.78f, 0.2f), SdfCanvas.Polygon(p, [P(-0.62f, 0.48f), P(-0.48f, 0.62f), P(-0.85f, 0.85f)])), accent);
+                break;
+            case "book":
+                canvas.Fill(p => SdfCanvas.Union(SdfCanvas.Polygon(p, [P(-0.9f, -0.6f), P(-0.05f, -0.45f), P(-0.05f, 0.75f), P(-0.9f, 0.6f)]),
+                    SdfCanvas.Polygon(p, [P(0.05f, -0.45f), P(0.9f, -0.6f), P(0.9f, 0.6f), P(0.05f, 0.75f)])), fill);
+                canvas.Fill(p => SdfCanvas.Union(Seg(p, -0.72f, -0.2f, -0.25f, -0.12f, 0.05f), Seg(p, 0.25f, -0.12f, 0.72f, -0.2f, 0.05f)), accent);
                 break;
             default:
                 canvas.Fill(p => SdfCanvas.Circle(p, c, 0.5f * s), fill);

@@ -19,12 +19,13 @@ public sealed class InterfaceRenderer(FontLibrary fonts, TextureCache textures)
     }
 
     readonly ConditionalWeakTable<Sprite, SpriteTexture> sprites = [];
+    readonly List<(Graphic Graphic, Rect? Clip)> drawn = [];
 
     public void Draw(IReadOnlyList<Canvas> canvases, int screenHeight, float textScale = 1f, Selectable? focused = null)
     {
         Rlgl.DisableBackfaceCulling();
         foreach (var canvas in canvases.OrderBy(c => c.SortingOrder))
-            DrawCanvas(canvas, rt => rt.LocalToWorldMatrix, screenHeight, textScale, clips: true);
+            DrawCanvas(canvas, Matrix4x4.Identity, screenHeight, textScale, clips: true);
         if (focused is { Transform: RectTransform focus }) DrawFocusRing(focus, screenHeight);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -32,18 +33,20 @@ public sealed class InterfaceRenderer(FontLibrary fonts, TextureCache textures)
 
     /// <summary>
     /// Draws one canvas's images and texts in hierarchy order onto a target <paramref name="targetHeight"/> pixels
-    /// high; <paramref name="place"/> takes an element's own space to the target's pixels (y up). Over the screen
-    /// the scroll areas clip what they hold (<paramref name="clips"/>).
+    /// high; <paramref name="worldToTarget"/> takes the elements' world space to the target's pixels (y up; the
+    /// identity over the screen, where the scroll areas clip what they hold: <paramref name="clips"/>).
     /// </summary>
-    public void DrawCanvas(Canvas canvas, Func<RectTransform, Matrix4x4> place, int targetHeight, float textScale = 1f, bool clips = false)
+    public void DrawCanvas(Canvas canvas, Matrix4x4 worldToTarget, int targetHeight, float textScale = 1f, bool clips = false)
     {
         Rect? clipping = null;
-        foreach (var (graphic, clip) in InterfaceSystem.ClippedDrawOrder(canvas))
+        drawn.Clear();
+        InterfaceSystem.CollectDrawOrder(canvas, drawn);
+        foreach (var (graphic, clip) in drawn)
         {
             if (graphic.RectTransform is not { } rt) continue;
             var color = graphic.DrawColor * ButtonTint(graphic, out bool pressed);
             if (color.A <= 0.002f) continue;
-            var m = place(rt);
+            var m = rt.LocalToWorldMatrix * worldToTarget;
             var placed = rt.RectThrough(m);
             var rect = new Rectangle(placed.X, targetHeight - (placed.Y + placed.Height), placed.Width, placed.Height);
             if (rect.Width <= 0 || rect.Height <= 0) continue;

@@ -35,7 +35,7 @@ public sealed class WorldCanvasRenderer(InterfaceRenderer painter) : IDisposable
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
             Rlgl.DisableBackfaceCulling();
-            painter.DrawCanvas(canvas, rt => rt.LocalToWorldMatrix * toTarget * origin, height);
+            painter.DrawCanvas(canvas, toTarget * origin, height);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
             Raylib.EndTextureMode();

@@ -5,8 +5,8 @@ namespace Engine;
 
 /// <summary>
 /// A call bound by a designer: a method of the target (a component or a scene object) with an optional
-/// argument of int, float, string, bool or an object reference; or, with <see cref="Set"/>, a field or
-/// property of the target set to the argument.
+/// argument of int, float, string, bool or an object reference, or with several (<see cref="Args"/>); or, with
+/// <see cref="Set"/>, a field or property of the target set to the argument.
 /// </summary>
 public sealed class PersistentCall
 {
@@ -14,6 +14,9 @@ public sealed class PersistentCall
     public string Method = "";
     public string Set = "";
     public object? Arg;
+
+    /// <summary>The arguments of a method taking several, in order; when set, <see cref="Arg"/> is not used.</summary>
+    public object?[]? Args;
 
     static readonly ConcurrentDictionary<(Type, string, Type?), MemberInfo?> cache = new();
 
@@ -39,6 +42,12 @@ public sealed class PersistentCall
             error = "the call names neither a method nor a field to set";
             return null;
         }
+        if (Args != null)
+        {
+            var several = cache.GetOrAdd((type, Method + Signature(Args), null), key => FindMethod(key.Item1, Method, Args));
+            if (several == null) error = $"{type.Name} has no public method '{Method}' taking {Describe(Args)}";
+            return several;
+        }
         var method = cache.GetOrAdd((type, Method, Arg?.GetType()), key => FindMethod(key.Item1, Method, Arg));
         if (method == null) error = $"{type.Name} has no public method '{Method}' taking {Describe(Arg)}";
         return method;
@@ -61,7 +70,8 @@ public sealed class PersistentCall
             {
                 case MethodInfo m:
                     var parameters = m.GetParameters();
-                    m.Invoke(Target, parameters.Length == 0 ? null : [Convert(Arg, parameters[0].ParameterType)]);
+                    var given = Args ?? [Arg];
+                    m.Invoke(Target, parameters.Length == 0 ? null : [.. parameters.Select((p, i) => Convert(given[i], p.ParameterType))]);
                     break;
                 case FieldInfo f:
                     f.SetValue(Target, Convert(Arg, f.FieldType));
@@ -93,6 +103,12 @@ public sealed class PersistentCall
             ?? candidates.FirstOrDefault(m => m.GetParameters() is [var p] && Accepts(p.ParameterType, arg));
     }
 
+    static MethodInfo? FindMethod(Type type, string name, object?[] args) =>
+        type.GetMethods(BindingFlags.Instance | BindingFlags.Public).FirstOrDefault(m =>
+            m.Name == name && m.GetParameters() is var ps && ps.Length == args.Length && ps.Zip(args).All(pair => Accepts(pair.First.ParameterType, pair.Second)));
+
+    static string Signature(object?[] args) => "(" + string.Join(",", args.Select(a => a?.GetType().Name ?? "null")) + ")";
+
     static Type MemberType(MemberInfo m) => m switch
     {
         FieldInfo f => f.FieldType,
@@ -115,4 +131,6 @@ public sealed class PersistentCall
     };
 
     static string Describe(object? arg) => arg == null ? "no argument" : $"a {arg.GetType().Name} argument";
+
+    static string Describe(object?[] args) => $"the arguments ({string.Join(", ", args.Select(a => a?.GetType().Name ?? "null"))})";
 }

@@ -14,6 +14,7 @@ internal sealed class EventListPlan(Type listType, EventCallPlan[] calls) : Valu
                 Method = plan.Method,
                 Set = plan.Set,
                 Arg = plan.Arg.Create(context),
+                Args = plan.Args?.Select(a => a.Create(context)).ToArray(),
             };
             list.Calls.Add(call);
             context.Calls.Add((call, plan));
@@ -22,9 +23,12 @@ internal sealed class EventListPlan(Type listType, EventCallPlan[] calls) : Valu
     }
 }
 
-/// <summary>One designer-bound call: <c>{ target: "@/Path#Component", method: Name, arg: value }</c> or <c>{ target: …, set: Field, arg: value }</c>.</summary>
-internal sealed record EventCallPlan(ReferencePlan Target, string Method, string Set, ValuePlan Arg, DataNode At, string Where)
+/// <summary>
+/// One designer-bound call: <c>{ target: "@/Path#Component", method: Name, arg: value }</c>, with several arguments
+/// <c>args: [a, b]</c>, or <c>{ target: …, set: Field, arg: value }</c>.
+/// </summary>
+internal sealed record EventCallPlan(ReferencePlan Target, string Method, string Set, ValuePlan Arg, ValuePlan[]? Args, DataNode At, string Where)
 {
-    /// <summary>Target or argument lies outside what was read, so the call cannot be checked.</summary>
-    public bool IsUnchecked => Target.Unchecked || Arg is ReferencePlan { Unchecked: true };
+    /// <summary>Target or an argument lies outside what was read, so the call cannot be checked.</summary>
+    public bool IsUnchecked => Target.Unchecked || Arg is ReferencePlan { Unchecked: true } || (Args?.Any(a => a is ReferencePlan { Unchecked: true }) ?? false);
 }

@@ -279,7 +279,7 @@ internal sealed class ValueReader(ContentErrors errors, AssetLibrary assets)
 
     // Event lists
 
-    static readonly string[] callKeys = ["target", "method", "set", "arg"];
+    static readonly string[] callKeys = ["target", "method", "set", "arg", "args"];
 
     ValuePlan? ReadEventList(DataNode node, Type type, string where)
     {
@@ -300,7 +300,7 @@ internal sealed class ValueReader(ContentErrors errors, AssetLibrary assets)
             return null;
         }
         foreach (var key in map.Keys.Where(k => !callKeys.Contains(k)))
-            errors.Add(map.KeyNode(key)!, $"{where}.{key}: a call has no key '{key}'; it takes target, method or set, and arg{Suggestions.Hint(key, callKeys)}");
+            errors.Add(map.KeyNode(key)!, $"{where}.{key}: a call has no key '{key}'; it takes target, method or set, and arg or args{Suggestions.Hint(key, callKeys)}");
         var targetNode = map.Get("target");
         if (targetNode == null)
         {
@@ -312,8 +312,27 @@ internal sealed class ValueReader(ContentErrors errors, AssetLibrary assets)
         if (method.Length > 0 && set.Length > 0) errors.Add(map, $"{where}: a call either calls a method or sets a field, not both");
         if (method.Length == 0 && set.Length == 0) errors.Add(map, $"{where}: the call needs a method (method: Name) or a field to set (set: Name)");
         var arg = map.Get("arg") is { } argNode ? ReadLoose(argNode, where + ".arg") : ConstantPlan.Null;
+        var args = map.Get("args") is { } argsNode ? ReadArguments(argsNode, where + ".args") : null;
+        if (args != null && map.Get("arg") != null) errors.Add(map, $"{where}: a call takes one argument (arg) or several (args), not both");
+        if (args != null && set.Length > 0) errors.Add(map, $"{where}: a field is set to one value (arg), not several");
         if (targetNode is DataScalar { IsNull: true }) errors.Add(targetNode, $"{where}.target: the call needs a target");
-        return target == null || arg == null ? null : new EventCallPlan(target, method, set, arg, map, where);
+        if (map.Get("args") != null && args == null) return null;
+        return target == null || arg == null ? null : new EventCallPlan(target, method, set, arg, args, map, where);
+    }
+
+    /// <summary>A method's arguments in order: <c>args: ["Two hours later", 2]</c>.</summary>
+    ValuePlan[]? ReadArguments(DataNode node, string where)
+    {
+        if (node is not DataList list || list.Items.Count == 0)
+        {
+            Expected(node, where, "a list of arguments [a, b]");
+            return null;
+        }
+        var plans = new ValuePlan[list.Items.Count];
+        for (int i = 0; i < plans.Length; i++)
+            if (ReadLoose(list.Items[i], $"{where}[{i}]") is { } plan) plans[i] = plan;
+            else return null;
+        return plans;
     }
 
     string ReadName(DataMap map, string key, string where)

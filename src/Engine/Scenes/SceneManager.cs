@@ -16,6 +16,9 @@ public sealed class SceneManager
     }
 
     public Scene ActiveScene { get; private set; }
+
+    /// <summary>The active objects by component type, tag and name.</summary>
+    internal ActiveIndex Index { get; } = new();
     public Scene PersistentScene { get; }
 
     /// <summary>Raised on the main loop after a scene has been built and activated.</summary>
@@ -163,21 +166,25 @@ public sealed class SceneManager
             }
             return null;
         }
-        foreach (var root in Roots())
-            foreach (var o in root.SelfAndDescendants())
-                if (o.Name == nameOrPath && o.ActiveInHierarchy && !o.IsDestroyed) return o;
+        foreach (var o in Index.WithName(nameOrPath))
+            if (!o.IsDestroyed) return o;
         return null;
     }
 
     internal IEnumerable<SceneObject> FindWithTag(string tag)
     {
-        foreach (var root in Roots())
-            foreach (var o in root.SelfAndDescendants())
-                if (o.Tag == tag && o.ActiveInHierarchy && !o.IsDestroyed) yield return o;
+        foreach (var o in Index.WithTag(tag))
+            if (!o.IsDestroyed) yield return o;
     }
 
     internal IEnumerable<T> FindObjectsOfType<T>(bool includeInactive) where T : class
     {
+        if (!includeInactive && !typeof(T).IsAssignableFrom(typeof(Transform)))
+        {
+            foreach (var t in Index.OfType<T>())
+                if (t is Component { IsDestroyed: false } c && !c.SceneObject.IsDestroyed) yield return t;
+            yield break;
+        }
         foreach (var root in Roots())
             foreach (var o in root.SelfAndDescendants())
             {

@@ -4,7 +4,7 @@ using Kits.Minimap;
 /// <summary>Where the level wants the heroine next: the nearest active step volume, and the point on the ground to walk to.</summary>
 public static class ActiveStep
 {
-    /// <summary>The nearest active step volume: a checkpoint, a marker or a task volume, or else a minimap marker.</summary>
+    /// <summary>The nearest active step volume: a checkpoint, a marker, a task volume or a shop entrance, or else a minimap marker.</summary>
     public static SceneObject? Find(GameManager hub)
     {
         var from = (hub.PlayersUsed.MainPlayer.FirstOrDefault(p => p.ActiveInHierarchy) ?? hub.car)?.Transform.Position ?? Vector3.Zero;
@@ -13,6 +13,7 @@ public static class ActiveStep
             if (c.triggerType is not (TriggerCheckpoint.TriggerType.CarTask or TriggerCheckpoint.TriggerType.pickObject)) volumes.Add(c.SceneObject);
         foreach (var c in SceneObject.FindObjectsOfType<Checkpoint>()) volumes.Add(c.SceneObject);
         foreach (var c in SceneObject.FindObjectsOfType<TaskManager>()) volumes.Add(c.SceneObject);
+        foreach (var c in SceneObject.FindObjectsOfType<ShopingManger>()) volumes.Add(c.SceneObject);
         if (volumes.Count == 0)
             foreach (var m in SceneObject.FindObjectsOfType<MinimapMarker>()) if (m.Enabled) volumes.Add(m.SceneObject);
         return volumes.Where(v => v.GetComponent<Collider>() is { Enabled: true } || v.GetComponent<MinimapMarker>() != null)

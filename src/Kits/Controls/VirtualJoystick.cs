@@ -43,6 +43,10 @@ public sealed class VirtualJoystick : HoldableElement, IInputControl
         base.OnDisable();
         Value = Vector2.Zero;
         PlaceKnob();
+        // Hidden after this frame's input was written (a step that takes the controls away): the rest of the
+        // frame reads no movement either, so the heroine takes no further step out of the step's volume.
+        SceneObject.Runtime.Input.SetAxis(HorizontalAxis, 0);
+        SceneObject.Runtime.Input.SetAxis(VerticalAxis, 0);
         ControlsSystem.For(SceneObject.Runtime).Remove(this);
         InterfaceSystem.For(SceneObject.Runtime).Navigation.ReleaseGameKeys(this);
     }

@@ -154,7 +154,12 @@ public sealed class BrokenContentTests
         ["call with a method and a field"] = Scene(4, "/A ValueHolder.OnTap[0]: a call either calls a method or sets a field, not both",
             Holder("OnTap: [ { target: \"@/A#ValueHolder\", method: X, set: Y } ]")),
         ["call without a target"] = Scene(4, "/A ValueHolder.OnTap[0]: the call needs a target", Holder("OnTap: [ { method: X } ]")),
-        ["call with an unknown key"] = Scene(4, "/A ValueHolder.OnTap[0].args: a call has no key 'args'", Holder("OnTap: [ { target: \"@/A\", method: SetActive, args: 1 } ]")),
+        ["call with an unknown key"] = Scene(4, "/A ValueHolder.OnTap[0].argument: a call has no key 'argument'", Holder("OnTap: [ { target: \"@/A\", method: SetActive, argument: 1 } ]")),
+        ["call with the wrong arguments"] = Scene(5, "CallReceiver has no public method 'Caption' taking the arguments (Int32, String)",
+            "- name: A\n  components:\n    - type: CallReceiver\n    - type: ValueHolder\n      OnTap: [ { target: \"@/A#CallReceiver\", method: Caption, args: [2, \"x\"] } ]\n"),
+        ["call with arguments that are no list"] = Scene(4, "/A ValueHolder.OnTap[0].args: expected a list of arguments [a, b]", Holder("OnTap: [ { target: \"@/A\", method: SetActive, args: true } ]")),
+        ["call with arg and args"] = Scene(4, "/A ValueHolder.OnTap[0]: a call takes one argument (arg) or several (args), not both",
+            Holder("OnTap: [ { target: \"@/A\", method: SetActive, arg: true, args: [true] } ]")),
         ["component that fails to be made"] = Scene(3, "/A BrokenOnCreate: making it failed: InvalidOperationException: no", "- name: A\n  components:\n    - type: BrokenOnCreate\n"),
 
         // The asset manifest

@@ -76,6 +76,7 @@ public sealed class CallReceiver : Component
     public void Say(string s) => Heard.Add($"Say {s}");
     public void Point(SceneObject o) => Heard.Add($"Point {o.Name}");
     public void Toggle(bool b) => Heard.Add($"Toggle {b}");
+    public void Caption(string s, float seconds) => Heard.Add($"Caption {s} {seconds}");
 }
 
 /// <summary>Holds a level table, a list indexed by level and a record holding another.</summary>

@@ -80,6 +80,7 @@ public sealed class SceneLoadTests : IDisposable
                 - { target: "@/Later#CallReceiver", method: Say, arg: "hi" }
                 - { target: "@/Later#CallReceiver", method: Point, arg: "@/Holder" }
                 - { target: "@/Later#CallReceiver", method: Toggle, arg: true }
+                - { target: "@/Later#CallReceiver", method: Caption, args: ["Later", 2] }
                 - { target: "@/Later#CallReceiver", set: Number, arg: 9 }
                 - { target: "@/Canvas/Button", method: SetActive, arg: false }
         - !include Sample/more.yaml
@@ -238,7 +239,7 @@ public sealed class SceneLoadTests : IDisposable
         var scene = Load();
         var h = At(scene, "/Holder").GetComponent<ValueHolder>()!;
         h.OnTap.Invoke();
-        Assert.Equal(["Ping", "Take 3", "TakeFloat 1.5", "Say hi", "Point Holder", "Toggle True"], h.Receiver!.Heard);
+        Assert.Equal(["Ping", "Take 3", "TakeFloat 1.5", "Say hi", "Point Holder", "Toggle True", "Caption Later 2"], h.Receiver!.Heard);
         Assert.Equal(9, h.Receiver.Number);
         Assert.False(At(scene, "/Canvas/Button").ActiveSelf);
         Assert.Empty(engine.Log.Errors);
@@ -300,5 +301,21 @@ public sealed class SceneLoadTests : IDisposable
         Assert.Contains(engine.Log.Errors, e => e.Contains("scene 'Refused' was not built"));
         Assert.Contains(engine.Log.Errors, e => e.Contains(where));
         Assert.Equal(before, LifeProbe.Awakened);
+    }
+
+    [Fact]
+    public void A_content_file_changed_after_a_read_is_read_again()
+    {
+        var content = folder.Open();
+        var scene = Path.Combine(folder.Root, "scenes", "Sample.yaml");
+        var child = Path.Combine(folder.Root, "scenes", "Sample", "child.yaml");
+        Assert.Empty(content.ReadScene(scene).Errors);
+
+        File.WriteAllText(child, Child + "oops: [\n");
+        var broken = content.ReadScene(scene);
+        Assert.Contains(broken.Errors, e => e.File == child);
+
+        File.WriteAllText(child, Child.Replace("position: [0, 1, 0]", "position: [0, 2, 0]"));
+        Assert.Empty(content.ReadScene(scene).Errors);
     }
 }

@@ -15,7 +15,7 @@ public static class ShippedContent
         }
     }
 
-    /// <summary>The number of levels in the shipped level table.</summary>
+    /// <summary>The number of levels in the shipped played scene's level table.</summary>
     public static int LevelCount => SceneContent.Open(Root, Types).LevelTitles("MainScene")!.Count;
 
     /// <summary>A copy of the content folder in a temporary directory, removed when disposed.</summary>

@@ -1,3 +1,5 @@
+using Game.Tests.content;
+
 namespace Game.Tests.frontend;
 
 /// <summary>The way a new player goes from the first start to a level, by taps alone, and what a restart keeps.</summary>
@@ -69,7 +71,7 @@ public sealed class FrontEndFlowTests : IDisposable
 
             // Only the first level is open.
             var levels = FrontEnd.Find("/Level Selection/Canvas/Board/Levels").Transform;
-            Assert.Equal(content.ShippedContent.LevelCount, levels.ChildCount);
+            Assert.Equal(ShippedContent.LevelCount, levels.ChildCount);
             Assert.True(levels.GetChild(0).SceneObject.GetComponent<Button>()!.IsInteractable);
             Assert.All(Enumerable.Range(1, levels.ChildCount - 1), i => Assert.False(levels.GetChild(i).SceneObject.GetComponent<Button>()!.Interactable));
             game.Click(levels.GetChild(0).SceneObject);

@@ -1,3 +1,5 @@
+using Game.Tests.content;
+
 namespace Game.Tests.frontend;
 
 public sealed class LevelSelectionTests : IDisposable
@@ -19,7 +21,7 @@ public sealed class LevelSelectionTests : IDisposable
         Prefs.SetInt("SavedLevel", saved);
         game.Load("LevelSelector");
         var lockImage = FrontEnd.Get<CLManager>("/Level Selection").lockImage;
-        int count = content.ShippedContent.LevelCount;
+        int count = ShippedContent.LevelCount;
         Assert.Equal(count, FrontEnd.Find(Levels).Transform.ChildCount);
         for (int i = 0; i < count; i++)
         {

@@ -4,11 +4,13 @@ namespace Game.Tests.shops;
 
 /// <summary>
 /// The stall test scene (fixtures/stalls) in a copy of the shipped content, started at one of its levels on an
-/// in-memory store: the hub, the heroine and the interface are real, so the shops' calls into them are too.
+/// in-memory store: the hub, the heroine and the interface are real, so the shops' calls into them are too. The
+/// shipped played scene (<see cref="PlayedScene"/>) can be started the same way at one of its shop levels.
 /// </summary>
 public sealed class StallScene : GameFixture
 {
     public const string SceneName = "Stalls";
+    public const string PlayedScene = "MainScene";
     public const int Lunch = 0, Stationery = 1, Market = 2;
 
     readonly Copy content = Content();
@@ -28,15 +30,15 @@ public sealed class StallScene : GameFixture
         return copy;
     }
 
-    public StallScene(int level, int coins = 0)
+    public StallScene(int level, int coins = 0, string scene = SceneName)
     {
         InAppPurchase.ID = 0;
         Store.SetInt("Level", level);
         if (coins > 0) Store.SetInt(ScoreManager.TotalCoinsKey, coins);
         SceneContent.Open(content.Root, ShippedContent.Types).RegisterScenes(Runtime.Scenes);
-        Runtime.Scenes.LoadNow(SceneName);
+        Runtime.Scenes.LoadNow(scene);
         Step();
-        Assert.True(Runtime.Scenes.ActiveScene.RootObjects.Count > 0, "the stall scene was not built: " + string.Join("\n", Log.Errors));
+        Assert.True(Runtime.Scenes.ActiveScene.RootObjects.Count > 0, $"the scene {scene} was not built: " + string.Join("\n", Log.Errors));
         Pointer = new Pointer(Runner);
     }
 

@@ -71,6 +71,35 @@ public class ControlsTests
         }
     }
 
+    /// <summary>Hides the joystick from its frame tick once armed, as a step that takes the controls away does.</summary>
+    sealed class JoystickHider : Component
+    {
+        public SceneObject? Joystick;
+        public bool Armed;
+
+        protected override void Update()
+        {
+            if (Armed) Joystick!.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void A_joystick_hidden_during_a_frame_gives_no_movement_to_what_reads_later_in_that_frame()
+    {
+        using var kit = new KitFixture();
+        var joystick = Joystick(kit);
+        var hider = new SceneObject("Hider").AddComponent<JoystickHider>();
+        hider.Joystick = joystick.SceneObject;
+        var probe = InputProbe.Create();
+        kit.Step();
+        Hold(kit, "W+D", joystick);
+        Assert.Equal((1f, 1f), probe.LastMovement);
+
+        hider.Armed = true;
+        kit.Step();
+        Assert.Equal((0f, 0f), probe.LastMovement);
+    }
+
     [Fact]
     public void Dragging_the_knob_follows_the_pointer_within_the_base_and_letting_go_centres_it()
     {
