@@ -163,27 +163,45 @@ public sealed class SceneManager
             }
             return null;
         }
-        foreach (var root in Roots())
-            foreach (var o in root.SelfAndDescendants())
-                if (o.Name == nameOrPath && o.ActiveInHierarchy && !o.IsDestroyed) return o;
+        foreach (var o in Objects(includeInactive: false))
+            if (o.Name == nameOrPath && !o.IsDestroyed) return o;
         return null;
     }
 
     internal IEnumerable<SceneObject> FindWithTag(string tag)
     {
-        foreach (var root in Roots())
-            foreach (var o in root.SelfAndDescendants())
-                if (o.Tag == tag && o.ActiveInHierarchy && !o.IsDestroyed) yield return o;
+        foreach (var o in Objects(includeInactive: false))
+            if (o.Tag == tag && !o.IsDestroyed) yield return o;
     }
 
     internal IEnumerable<T> FindObjectsOfType<T>(bool includeInactive) where T : class
     {
+        foreach (var o in Objects(includeInactive))
+        {
+            if (o.IsDestroyed) continue;
+            foreach (var c in o.Components)
+                if (c is T t && !c.IsDestroyed) yield return t;
+        }
+    }
+
+    /// <summary>
+    /// The objects of the active scene and the persistent ones, each before its children. Without
+    /// <paramref name="includeInactive"/> an inactive object is passed over with everything under it, which is
+    /// inactive too: lookups that run every frame then cost what is switched on, not every level's content.
+    /// </summary>
+    IEnumerable<SceneObject> Objects(bool includeInactive)
+    {
+        var pending = new Stack<SceneObject>();
         foreach (var root in Roots())
-            foreach (var o in root.SelfAndDescendants())
+        {
+            pending.Push(root);
+            while (pending.TryPop(out var o))
             {
-                if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
-                foreach (var c in o.Components)
-                    if (c is T t && !c.IsDestroyed) yield return t;
+                if (!includeInactive && !o.ActiveInHierarchy) continue;
+                yield return o;
+                var children = o.Transform.Children;
+                for (int i = children.Count - 1; i >= 0; i--) pending.Push(children[i].SceneObject);
             }
+        }
     }
 }
