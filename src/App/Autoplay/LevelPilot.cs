@@ -31,6 +31,7 @@ public sealed class LevelPilot
         if (HoldStep() is { } hold) return hold;
         if ((LibrarySteps.Next() ?? ShopSteps.Next()) is { } errand) return errand;
         if (PanelStep(hub) is { } press) return press;
+        if (ClassroomSteps.DeskCheck() is { } check) return check;
         if (CheckpointManager.Instance?.ActionButton is { } action && ScreenReading.Shows(action.SceneObject) && action.IsInteractable)
             return Click(action, "pressing the action button");
         if (hub.BM?.TaskPerfromer is { } task && ScreenReading.Shows(task.SceneObject) && task.IsInteractable)

@@ -19,13 +19,17 @@ public sealed class InterfaceRenderer(FontLibrary fonts, TextureCache textures)
     }
 
     readonly ConditionalWeakTable<Sprite, SpriteTexture> sprites = [];
+    readonly List<(Graphic Graphic, Rect? Clip)> drawn = [];
 
     public void Draw(IReadOnlyList<Canvas> canvases, int screenHeight, float textScale = 1f, Selectable? focused = null)
     {
         Rlgl.DisableBackfaceCulling();
         Rect? clipping = null;
         foreach (var canvas in canvases.OrderBy(c => c.SortingOrder))
-            foreach (var (graphic, clip) in InterfaceSystem.ClippedDrawOrder(canvas))
+        {
+            drawn.Clear();
+            InterfaceSystem.CollectDrawOrder(canvas, drawn);
+            foreach (var (graphic, clip) in drawn)
             {
                 if (graphic.RectTransform is not { } rt) continue;
                 var color = graphic.DrawColor * ButtonTint(graphic, out bool pressed);
@@ -42,6 +46,7 @@ public sealed class InterfaceRenderer(FontLibrary fonts, TextureCache textures)
                     case VectorGraphic vector: DrawVector(vector, rect, color.A); break;
                 }
             }
+        }
         Clip(null, screenHeight);
         if (focused is { Transform: RectTransform focus }) DrawFocusRing(focus, screenHeight);
         Rlgl.DrawRenderBatchActive();

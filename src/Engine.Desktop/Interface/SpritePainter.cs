@@ -51,6 +51,9 @@ public static class SpritePainter
             case SpriteShape.Portrait:
                 PortraitPainter.Paint(canvas, recipe.Portrait ?? new PortraitRecipe());
                 break;
+            case SpriteShape.Drawing:
+                DrawingPainter.Paint(canvas, recipe.Parts);
+                break;
         }
         return canvas.ToBytes();
     }

@@ -115,6 +115,11 @@ internal static class AssetManifestReader
         var r = sprite.Recipe;
         if (r.Shape == SpriteShape.Icon && !SpriteRecipe.Icons.Contains(r.Icon))
             errors.Add(fields, $"{where}.Icon: '{r.Icon}' is not an icon the backend draws; write one of {string.Join(", ", SpriteRecipe.Icons)}{Suggestions.Hint(r.Icon, SpriteRecipe.Icons)}");
+        if (r.Shape == SpriteShape.Drawing && r.Parts.Length == 0)
+            errors.Add(fields, $"{where}.Parts: a drawing needs its parts ({{ Shape: Circle, Color: \"#ff0000\", Center: [0, 0], Size: [0.5, 0.5] }} …)");
+        foreach (var (part, i) in r.Parts.Select((part, i) => (part, i)))
+            if (part.Shape is DrawingShape.Polygon or DrawingShape.Line && part.Points.Length < (part.Shape == DrawingShape.Polygon ? 3 : 2))
+                errors.Add(fields, $"{where}.Parts[{i}].Points: a {part.Shape} needs {(part.Shape == DrawingShape.Polygon ? "three" : "two")} points or more");
         if (r.Shape == SpriteShape.Portrait && r.Portrait == null)
             errors.Add(fields, $"{where}.Portrait: a portrait sprite needs its Portrait fields (Skin, Hair, HairStyle …)");
         if (r.Portrait is { } p)

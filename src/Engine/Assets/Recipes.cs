@@ -15,7 +15,7 @@ public sealed class TextureRecipe
 }
 
 /// <summary>Shapes a generated interface sprite can have.</summary>
-public enum SpriteShape { Rectangle, RoundedRectangle, Circle, Ring, Icon, Portrait, Gradient, Star, Heart }
+public enum SpriteShape { Rectangle, RoundedRectangle, Circle, Ring, Icon, Portrait, Gradient, Star, Heart, Drawing }
 
 /// <summary>How the backend draws a generated sprite.</summary>
 public sealed class SpriteRecipe
@@ -32,6 +32,9 @@ public sealed class SpriteRecipe
     public string Icon = "";
     public PortraitRecipe? Portrait;
 
+    /// <summary>The shapes of a <see cref="SpriteShape.Drawing"/>, painted in order (later ones on top).</summary>
+    public DrawingPart[] Parts = [];
+
     /// <summary>The icons the backend knows how to draw from simple vector shapes.</summary>
     public static readonly IReadOnlyList<string> Icons =
     [
@@ -40,6 +43,26 @@ public sealed class SpriteRecipe
         "monitor", "keyboard", "mouse", "printer", "cpu", "toothbrush", "shirt", "car", "chair", "food", "fingerprint",
         "pencil", "book",
     ];
+}
+
+/// <summary>The shapes a drawing is made of.</summary>
+public enum DrawingShape { Circle, Ellipse, Box, Polygon, Line, Ring, Star, Heart }
+
+/// <summary>
+/// One shape of a drawn picture, in a square frame from -1 to 1 across the sprite's shorter side (x to the right,
+/// y downward): a circle, ellipse or ring at <see cref="Center"/> with <see cref="Size"/> as its radii, a box with
+/// <see cref="Size"/> as its half extents and <see cref="Round"/> corners, a polygon through <see cref="Points"/>,
+/// a line along them <see cref="Width"/> thick, a star or a heart of radius <see cref="Size"/>.X.
+/// </summary>
+public sealed class DrawingPart
+{
+    public DrawingShape Shape;
+    public Color Color = Color.White;
+    public System.Numerics.Vector2 Center;
+    public System.Numerics.Vector2 Size = new(0.5f, 0.5f);
+    public float Round;
+    public float Width = 0.1f;
+    public System.Numerics.Vector2[] Points = [];
 }
 
 /// <summary>A speaker's picture drawn from a few parameters.</summary>

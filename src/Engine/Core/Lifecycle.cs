@@ -25,6 +25,7 @@ internal sealed class Lifecycle(Runtime runtime)
         Register(c);
         var o = c.SceneObject;
         if (!o.ActiveInHierarchy) return;
+        runtime.Scenes.Index.AddComponent(c);
         CallAwake(c);
         if (c.Enabled && o.ActiveInHierarchy && !c.IsDestroyed) CallEnable(c);
     }
@@ -68,10 +69,19 @@ internal sealed class Lifecycle(Runtime runtime)
     {
         var changed = new List<SceneObject>();
         Collect(o, changed);
+        var index = runtime.Scenes.Index;
         foreach (var obj in changed)
         {
-            if (obj.ActiveInHierarchy) Activated(obj);
-            else Deactivated(obj);
+            if (obj.ActiveInHierarchy)
+            {
+                index.Add(obj);
+                Activated(obj);
+            }
+            else
+            {
+                index.Remove(obj);
+                Deactivated(obj);
+            }
         }
     }
 
@@ -269,6 +279,7 @@ internal sealed class Lifecycle(Runtime runtime)
         foreach (var o in all)
         {
             foreach (var c in o.Components.ToArray()) Retire(c);
+            if (o.ActiveInHierarchy) runtime.Scenes.Index.Remove(o);
             o.SetActiveInHierarchyFlag(false);
         }
         root.Scene?.RemoveRoot(root);
@@ -279,6 +290,7 @@ internal sealed class Lifecycle(Runtime runtime)
     {
         if (c.EnableCalled) CallDisable(c);
         Retire(c);
+        runtime.Scenes.Index.RemoveComponent(c);
         c.SceneObject.RemoveComponentEntry(c);
     }
 

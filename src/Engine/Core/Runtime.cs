@@ -7,6 +7,8 @@ namespace Engine;
 public sealed class Runtime : IDisposable
 {
     readonly List<IFrameSystem> systems = [];
+    IFrameSystem[] systemsSnapshot = [];
+    bool systemsChanged;
     float fixedAccumulator;
 
     public static Runtime? Current { get; private set; }
@@ -52,12 +54,19 @@ public sealed class Runtime : IDisposable
 
     public void AddSystem(IFrameSystem system)
     {
-        if (!systems.Contains(system)) systems.Add(system);
+        if (systems.Contains(system)) return;
+        systems.Add(system);
+        systemsChanged = true;
     }
 
-    public void RemoveSystem(IFrameSystem system) => systems.Remove(system);
+    public void RemoveSystem(IFrameSystem system) => systemsChanged |= systems.Remove(system);
 
-    public T? GetSystem<T>() where T : class, IFrameSystem => systems.OfType<T>().FirstOrDefault();
+    public T? GetSystem<T>() where T : class, IFrameSystem
+    {
+        foreach (var s in systems)
+            if (s is T found) return found;
+        return null;
+    }
 
     public T GetOrAddSystem<T>(Func<T> create) where T : class, IFrameSystem
     {
@@ -79,7 +88,7 @@ public sealed class Runtime : IDisposable
             Stage = FrameStage.Input;
             Input.BeginFrame();
             Backend?.ReadInput(Input);
-            foreach (var s in systems.ToArray()) Guard(s, "AfterInput", () => s.AfterInput());
+            RunSystems(SystemCall.AfterInput, 0);
 
             Stage = FrameStage.Physics;
             RunFixedSteps();
@@ -97,10 +106,14 @@ public sealed class Runtime : IDisposable
             Lifecycle.RunLateUpdates();
 
             Stage = FrameStage.RealTime;
-            foreach (var s in systems.ToArray()) Guard(s, "RealTimeStep", () => s.RealTimeStep(Clock.UnscaledDeltaTime));
+            RunSystems(SystemCall.RealTimeStep, Clock.UnscaledDeltaTime);
 
             Stage = FrameStage.Draw;
-            if (Backend != null) Guard(null, "Draw", () => Backend.Draw(this));
+            if (Backend != null)
+            {
+                try { Backend.Draw(this); }
+                catch (Exception e) { Log.Error($"backend.Draw: {e.GetType().Name}: {e.Message}"); }
+            }
 
             Stage = FrameStage.EndOfFrame;
             Sequences.ResumeEndOfFrameWaiters();
@@ -128,7 +141,7 @@ public sealed class Runtime : IDisposable
             while (fixedAccumulator + 1e-6f >= step)
             {
                 fixedAccumulator -= step;
-                foreach (var s in systems.ToArray()) Guard(s, "FixedStep", () => s.FixedStep(step));
+                RunSystems(SystemCall.FixedStep, step);
             }
         }
         finally
@@ -139,13 +152,45 @@ public sealed class Runtime : IDisposable
 
     internal void NotifyBeforeSceneUnload(Scene scene)
     {
-        foreach (var s in systems.ToArray()) Guard(s, "BeforeSceneUnload", () => s.BeforeSceneUnload(scene));
+        foreach (var s in Systems)
+        {
+            try { s.BeforeSceneUnload(scene); }
+            catch (Exception e) { Log.Error($"{s.GetType().Name}.BeforeSceneUnload: {e.GetType().Name}: {e.Message}"); }
+        }
     }
 
-    static void Guard(object? system, string method, Action action)
+    enum SystemCall { AfterInput, FixedStep, RealTimeStep }
+
+    /// <summary>Calls one stage of every system; a system that throws is logged and the others still run.</summary>
+    void RunSystems(SystemCall call, float deltaTime)
     {
-        try { action(); }
-        catch (Exception e) { Log.Error($"{system?.GetType().Name ?? "backend"}.{method}: {e.GetType().Name}: {e.Message}"); }
+        foreach (var s in Systems)
+        {
+            try
+            {
+                switch (call)
+                {
+                    case SystemCall.AfterInput: s.AfterInput(); break;
+                    case SystemCall.FixedStep: s.FixedStep(deltaTime); break;
+                    case SystemCall.RealTimeStep: s.RealTimeStep(deltaTime); break;
+                }
+            }
+            catch (Exception e) { Log.Error($"{s.GetType().Name}.{call}: {e.GetType().Name}: {e.Message}"); }
+        }
+    }
+
+    /// <summary>The systems as of now; a system added or removed during a stage takes part from the next one.</summary>
+    IFrameSystem[] Systems
+    {
+        get
+        {
+            if (systemsChanged)
+            {
+                systemsSnapshot = [.. systems];
+                systemsChanged = false;
+            }
+            return systemsSnapshot;
+        }
     }
 
     /// <summary>

@@ -11,6 +11,7 @@ public sealed class SceneObject : EngineObject
 {
     readonly List<Component> components = [];
     string name;
+    string tag = Untagged;
     bool activeSelf = true;
     bool activeInHierarchy;
 
@@ -40,8 +41,27 @@ public sealed class SceneObject : EngineObject
 
     /// <summary>The rectangle transform of an interface element, or null for a 3D object.</summary>
     public RectTransform? RectTransform => Transform as RectTransform;
-    public override string Name { get => name; set => name = value ?? ""; }
-    public string Tag { get; set; } = Untagged;
+    public override string Name
+    {
+        get => name;
+        set
+        {
+            var old = name;
+            name = value ?? "";
+            if (activeInHierarchy && old != name) Runtime.Scenes.Index.Renamed(this, old);
+        }
+    }
+
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            var old = tag;
+            tag = value ?? Untagged;
+            if (activeInHierarchy && old != tag) Runtime.Scenes.Index.Retagged(this, old);
+        }
+    }
     public int Layer { get; set; }
 
     /// <summary>The scene this object lives in; null for templates.</summary>

@@ -18,10 +18,10 @@ public sealed class InputState
     readonly HashSet<Key> keysWentDown = [];
     readonly HashSet<GamepadButton> padWentDown = [];
     readonly HashSet<MouseButton> mouseWentDown = [];
-    HashSet<Key> previousKeys = [];
-    HashSet<GamepadButton> previousPad = [];
-    HashSet<MouseButton> previousMouse = [];
-    Dictionary<string, bool> previousButtons = new(StringComparer.Ordinal);
+    readonly HashSet<Key> previousKeys = [];
+    readonly HashSet<GamepadButton> previousPad = [];
+    readonly HashSet<MouseButton> previousMouse = [];
+    readonly Dictionary<string, bool> previousButtons = new(StringComparer.Ordinal);
     readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
 
     // Devices
@@ -98,15 +98,22 @@ public sealed class InputState
     }
 
     /// <summary>End of a frame: this frame's states become the previous ones, so that changes made between frames (by a test or a bot) show as edges.</summary>
+    static void CopyInto<T>(HashSet<T> from, HashSet<T> into)
+    {
+        into.Clear();
+        into.UnionWith(from);
+    }
+
     internal void EndFrame()
     {
-        previousKeys = [.. keys];
-        previousPad = [.. pad];
-        previousMouse = [.. mouse];
+        CopyInto(keys, previousKeys);
+        CopyInto(pad, previousPad);
+        CopyInto(mouse, previousMouse);
         keysWentDown.Clear();
         padWentDown.Clear();
         mouseWentDown.Clear();
-        previousButtons = new Dictionary<string, bool>(buttons, StringComparer.Ordinal);
+        previousButtons.Clear();
+        foreach (var (name, down) in buttons) previousButtons[name] = down;
         MouseWheel = 0;
         TypedText = "";
     }

@@ -44,9 +44,9 @@ internal static class NavGridBaker
         var grid = new NavGrid(cell, minX, minZ, (int)width, (int)depth, MathF.Max(0, settings.MaxClimb));
         foreach (var (_, face) in faces) Rasterise(grid, face);
         for (int i = 0; i < grid.CellCount; i++) grid.Walkable[i] = !float.IsNaN(grid.Height[i]);
-        foreach (var c in colliders)
-            if (c.IsLive && PhysicsWorld.IsStaticSolid(c) && c.SceneObject.GetComponentInParent<NavAgent>() == null)
-                Block(grid, c.Shape, settings);
+        var obstacles = colliders.Where(c => c.IsLive && PhysicsWorld.IsStaticSolid(c) && c.SceneObject.GetComponentInParent<NavAgent>() == null).Select(c => c.Shape).ToArray();
+        // Obstacles only ever clear cells, so they can be laid on the grid side by side.
+        Parallel.ForEach(obstacles, shape => Block(grid, shape, settings));
         grid.Link();
         LabelRegions(grid);
         return grid;
@@ -68,7 +68,7 @@ internal static class NavGridBaker
     }
 
     /// <summary>Blocks the cells whose clearance box (the cell widened by the radius, from the climb up to the agent's height) the obstacle enters.</summary>
-    static void Block(NavGrid grid, in WorldShape shape, NavigationSettings settings)
+    static void Block(NavGrid grid, WorldShape shape, NavigationSettings settings)
     {
         float radius = MathF.Max(0, settings.AgentRadius);
         float climb = MathF.Max(0, settings.MaxClimb);

@@ -126,6 +126,12 @@ public sealed class PhysicsWorld : IFrameSystem
         triggers.Dispatch(stepNumber);
     }
 
+    /// <summary>
+    /// How far a collider must move out of a trigger it touches before the pair ends: a body resting on the
+    /// volume's edge would otherwise leave and enter again from one step to the next.
+    /// </summary>
+    public const float TriggerExitMargin = 0.05f;
+
     void DetectTriggers()
     {
         stepNumber++;
@@ -133,13 +139,15 @@ public sealed class PhysicsWorld : IFrameSystem
         {
             var c = colliders[i];
             if (!c.IsTrigger || !c.IsLive) continue;
-            Query(c.Shape.Bounds, stepScratch);
+            var grown = c.Shape.Inflated(TriggerExitMargin);
+            Query(grown.Bounds, stepScratch);
             foreach (var other in stepScratch)
             {
                 if (other == c || !other.IsLive) continue;
                 if (other.IsTrigger && other.Slot < c.Slot) continue;
                 if (SameBody(c, other)) continue;
-                if (Narrowphase.Overlaps(c.Shape, other.Shape)) triggers.Touch(c, other, stepNumber);
+                if (Narrowphase.Overlaps(c.Shape, other.Shape) || (triggers.AreTouching(c, other) && Narrowphase.Overlaps(grown, other.Shape)))
+                    triggers.Touch(c, other, stepNumber);
             }
         }
     }

@@ -35,6 +35,9 @@ internal sealed class TriggerPairs
         return x < y ? ((long)x << 32) | (uint)y : ((long)y << 32) | (uint)x;
     }
 
+    /// <summary>The two touched in the last step (their pair is open).</summary>
+    public bool AreTouching(Collider a, Collider b) => byKey.ContainsKey(Key(a, b));
+
     /// <summary>Notes that <paramref name="trigger"/> and <paramref name="other"/> overlap in this step.</summary>
     public void Touch(Collider trigger, Collider other, int step)
     {

@@ -57,6 +57,10 @@ internal struct WorldShape
         };
     }
 
+    /// <summary>The same shape grown by <paramref name="margin"/> on every side.</summary>
+    public readonly WorldShape Inflated(float margin) =>
+        IsRounded ? Capsule(A, B, Radius + margin, Kind) : Box(Center, AxisX, AxisY, AxisZ, Half + new Vector3(margin));
+
     /// <summary>A box of local <paramref name="center"/> and <paramref name="size"/> carried by the local-to-world matrix.</summary>
     public static WorldShape Box(in Matrix4x4 m, Vector3 center, Vector3 size)
     {

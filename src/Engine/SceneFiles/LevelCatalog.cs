@@ -27,7 +27,7 @@ internal sealed class LevelCatalog(SceneContent content)
     void Walk(string file, SortedDictionary<int, string> found, Stack<string> open, ExpansionBudget budget)
     {
         open.Push(file);
-        if (DataFileReader.ReadFile(file, new ContentErrors()) is { } root) WalkObjects(root, found, open, budget);
+        if (content.Files.Read(file, new ContentErrors()) is { } root) WalkObjects(root, found, open, budget);
         open.Pop();
     }
 

@@ -1,18 +1,18 @@
-using System.Collections.Concurrent;
-
 namespace Engine;
 
 /// <summary>
 /// The prefab files of a content folder (content/prefabs/**.yaml), named by their path below it without the
-/// extension ("desk", "props/lamp"). Each file holds one object tree and is read once.
+/// extension ("desk", "props/lamp"). Each file holds one object tree and is parsed once while it stays the same.
 /// </summary>
 public sealed class PrefabLibrary
 {
     readonly Dictionary<string, string> files = new(StringComparer.Ordinal);
-    readonly ConcurrentDictionary<string, (DataNode? Root, IReadOnlyList<ContentError> Errors)> parsed = new(StringComparer.Ordinal);
+    readonly ParsedFiles parsed;
 
-    public PrefabLibrary(string folder)
+    internal PrefabLibrary(string folder, ParsedFiles parsed)
     {
+        this.parsed = parsed;
+        Folder = folder;
         if (!Directory.Exists(folder)) return;
         foreach (var file in Directory.EnumerateFiles(folder, "*.yaml", SearchOption.AllDirectories))
         {
@@ -21,6 +21,8 @@ public sealed class PrefabLibrary
         }
     }
 
+    public string Folder { get; }
+
     public IReadOnlyCollection<string> Names => files.Keys;
 
     public bool Contains(string name) => files.ContainsKey(name);
@@ -28,11 +30,10 @@ public sealed class PrefabLibrary
     public string? FileOf(string name) => files.GetValueOrDefault(name);
 
     /// <summary>The prefab's root node and the problems found reading its file.</summary>
-    internal (DataNode? Root, IReadOnlyList<ContentError> Errors) Read(string name) =>
-        parsed.GetOrAdd(name, n =>
-        {
-            var errors = new ContentErrors();
-            var root = DataFileReader.ReadFile(files[n], errors);
-            return (root, errors.All);
-        });
+    internal (DataNode? Root, IReadOnlyList<ContentError> Errors) Read(string name)
+    {
+        var errors = new ContentErrors();
+        var root = parsed.Read(files[name], errors);
+        return (root, errors.All);
+    }
 }

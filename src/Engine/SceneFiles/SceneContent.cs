@@ -12,7 +12,7 @@ public sealed class SceneContent
         Types = types;
         Limits = limits;
         Assets = AssetLibrary.Load(ManifestFile);
-        Prefabs = new PrefabLibrary(Path.Combine(Root, "prefabs"));
+        Prefabs = new PrefabLibrary(Path.Combine(Root, "prefabs"), Files);
         levels = new LevelCatalog(this);
     }
 
@@ -30,6 +30,9 @@ public sealed class SceneContent
     public AssetLibrary Assets { get; }
     public PrefabLibrary Prefabs { get; }
 
+    /// <summary>The parsed YAML files, shared by every read of this folder.</summary>
+    internal ParsedFiles Files { get; } = new();
+
     /// <summary>How far a scene may expand through its includes and prefabs.</summary>
     public ExpansionLimits Limits { get; }
 
@@ -40,6 +43,7 @@ public sealed class SceneContent
     /// <summary>Reads and checks a scene file; safe on any thread. A scene file without objects is an error too.</summary>
     public SceneBlueprint ReadScene(string file)
     {
+        Files.Prefetch(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(file))!, Path.GetFileNameWithoutExtension(file)), Prefabs.Folder);
         var blueprint = SceneReader.ReadScene(file, this);
         return blueprint.ObjectCount == 0 && blueprint.Errors.Count == 0
             ? blueprint.WithError(new ContentError(blueprint.File, 1, "the scene file holds no objects"))

@@ -73,7 +73,7 @@ internal sealed class SceneReader
         var reader = new SceneReader(content);
         var full = Path.GetFullPath(file);
         reader.openFiles.Push(full);
-        if (DataFileReader.ReadFile(full, reader.errors) is { } root)
+        if (content.Files.Read(full, reader.errors) is { } root)
             reader.ReadObjectList(root, null, reader.roots, "the scene");
         return reader.Finish(Path.GetFileNameWithoutExtension(file), full, partial: false);
     }
@@ -147,7 +147,7 @@ internal sealed class SceneReader
         }
         if (!budget.TakeInclude(include, full)) return;
         openFiles.Push(full);
-        if (DataFileReader.ReadFile(full, errors) is { } root) ReadObjectList(root, parent, into, $"{where} (included from {Path.GetFileName(include.File)})");
+        if (content.Files.Read(full, errors) is { } root) ReadObjectList(root, parent, into, $"{where} (included from {Path.GetFileName(include.File)})");
         openFiles.Pop();
     }
 

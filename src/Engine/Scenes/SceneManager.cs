@@ -16,6 +16,9 @@ public sealed class SceneManager
     }
 
     public Scene ActiveScene { get; private set; }
+
+    /// <summary>The active objects by component type, tag and name.</summary>
+    internal ActiveIndex Index { get; } = new();
     public Scene PersistentScene { get; }
 
     /// <summary>Raised on the main loop after a scene has been built and activated.</summary>
@@ -163,45 +166,31 @@ public sealed class SceneManager
             }
             return null;
         }
-        foreach (var o in Objects(includeInactive: false))
-            if (o.Name == nameOrPath && !o.IsDestroyed) return o;
+        foreach (var o in Index.WithName(nameOrPath))
+            if (!o.IsDestroyed) return o;
         return null;
     }
 
     internal IEnumerable<SceneObject> FindWithTag(string tag)
     {
-        foreach (var o in Objects(includeInactive: false))
-            if (o.Tag == tag && !o.IsDestroyed) yield return o;
+        foreach (var o in Index.WithTag(tag))
+            if (!o.IsDestroyed) yield return o;
     }
 
     internal IEnumerable<T> FindObjectsOfType<T>(bool includeInactive) where T : class
     {
-        foreach (var o in Objects(includeInactive))
+        if (!includeInactive && !typeof(T).IsAssignableFrom(typeof(Transform)))
         {
-            if (o.IsDestroyed) continue;
-            foreach (var c in o.Components)
-                if (c is T t && !c.IsDestroyed) yield return t;
+            foreach (var t in Index.OfType<T>())
+                if (t is Component { IsDestroyed: false } c && !c.SceneObject.IsDestroyed) yield return t;
+            yield break;
         }
-    }
-
-    /// <summary>
-    /// The objects of the active scene and the persistent ones, each before its children. Without
-    /// <paramref name="includeInactive"/> an inactive object is passed over with everything under it, which is
-    /// inactive too: lookups that run every frame then cost what is switched on, not every level's content.
-    /// </summary>
-    IEnumerable<SceneObject> Objects(bool includeInactive)
-    {
-        var pending = new Stack<SceneObject>();
         foreach (var root in Roots())
-        {
-            pending.Push(root);
-            while (pending.TryPop(out var o))
+            foreach (var o in root.SelfAndDescendants())
             {
-                if (!includeInactive && !o.ActiveInHierarchy) continue;
-                yield return o;
-                var children = o.Transform.Children;
-                for (int i = children.Count - 1; i >= 0; i--) pending.Push(children[i].SceneObject);
+                if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
+                foreach (var c in o.Components)
+                    if (c is T t && !c.IsDestroyed) yield return t;
             }
-        }
     }
 }

@@ -48,8 +48,15 @@ public sealed class DelayedCallScheduler
         if (pending.Count == 0) return;
         double now = runtime.Clock.Elapsed + FrameClock.Epsilon;
         int frame = runtime.Clock.FrameCount;
+        bool any = false;
+        foreach (var c in pending)
+            if (c.Due <= now && c.Frame < frame)
+            {
+                any = true;
+                break;
+            }
+        if (!any) return;
         var due = pending.Where(c => c.Due <= now && c.Frame < frame).OrderBy(c => c.Due).ThenBy(c => c.Order).ToList();
-        if (due.Count == 0) return;
         foreach (var call in due) pending.Remove(call);
         foreach (var call in due)
         {

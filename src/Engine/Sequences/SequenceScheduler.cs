@@ -91,12 +91,14 @@ public sealed class SequenceScheduler
     }
 
     /// <summary>Resumes sequences waiting for a new frame, for their time or for a condition.</summary>
-    internal void ResumeFrameWaiters() => ResumeWhere(IsDueInFrame);
+    internal void ResumeFrameWaiters() => ResumeWhere(endOfFrame: false);
 
     /// <summary>Resumes sequences waiting for the end of the frame.</summary>
-    internal void ResumeEndOfFrameWaiters() => ResumeWhere(s => s.Kind == Sequence.WaitKind.EndOfFrame && s.Frame <= runtime.Clock.FrameCount);
+    internal void ResumeEndOfFrameWaiters() => ResumeWhere(endOfFrame: true);
 
-    void ResumeWhere(Func<Sequence, bool> due)
+    static readonly Predicate<Sequence> ended = s => !s.IsRunning;
+
+    void ResumeWhere(bool endOfFrame)
     {
         int count = running.Count;
         for (int i = 0; i < count; i++)
@@ -108,9 +110,10 @@ public sealed class SequenceScheduler
                 Finish(s);
                 continue;
             }
-            if (due(s)) Advance(s);
+            bool due = endOfFrame ? s.Kind == Sequence.WaitKind.EndOfFrame && s.Frame <= runtime.Clock.FrameCount : IsDueInFrame(s);
+            if (due) Advance(s);
         }
-        running.RemoveAll(s => !s.IsRunning);
+        running.RemoveAll(ended);
     }
 
     bool IsDueInFrame(Sequence s)

@@ -19,38 +19,36 @@ public sealed class CanvasGroup : Component
     public static float EffectiveAlpha(SceneObject o)
     {
         float a = 1f;
-        foreach (var g in GroupsAbove(o))
+        for (var t = o.Transform; t != null; t = t.Parent)
         {
-            a *= g.alpha;
-            if (g.IgnoreParentGroups) break;
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not CanvasGroup { Enabled: true, IsDestroyed: false } g) continue;
+                a *= g.alpha;
+                if (g.IgnoreParentGroups) return a;
+            }
         }
         return a;
     }
 
-    public static bool EffectiveInteractable(SceneObject o)
-    {
-        foreach (var g in GroupsAbove(o))
-        {
-            if (!g.Interactable) return false;
-            if (g.IgnoreParentGroups) break;
-        }
-        return true;
-    }
+    public static bool EffectiveInteractable(SceneObject o) => AllAbove(o, blocks: false);
 
-    public static bool EffectiveBlocksRaycasts(SceneObject o)
-    {
-        foreach (var g in GroupsAbove(o))
-        {
-            if (!g.BlocksRaycasts) return false;
-            if (g.IgnoreParentGroups) break;
-        }
-        return true;
-    }
+    public static bool EffectiveBlocksRaycasts(SceneObject o) => AllAbove(o, blocks: true);
 
-    static IEnumerable<CanvasGroup> GroupsAbove(SceneObject o)
+    /// <summary>Whether every group from <paramref name="o"/> up (to one that ignores its parents) lets it be interactable or block the pointer.</summary>
+    static bool AllAbove(SceneObject o, bool blocks)
     {
         for (var t = o.Transform; t != null; t = t.Parent)
-            foreach (var c in t.SceneObject.Components)
-                if (c is CanvasGroup { Enabled: true, IsDestroyed: false } g) yield return g;
+        {
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not CanvasGroup { Enabled: true, IsDestroyed: false } g) continue;
+                if (!(blocks ? g.BlocksRaycasts : g.Interactable)) return false;
+                if (g.IgnoreParentGroups) return true;
+            }
+        }
+        return true;
     }
 }

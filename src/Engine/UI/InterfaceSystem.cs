@@ -41,10 +41,27 @@ public sealed class InterfaceSystem : IFrameSystem
     public int ScreenWidth => runtime.Platform.ScreenWidth;
     public int ScreenHeight => runtime.Platform.ScreenHeight;
 
-    public static InterfaceSystem For(Runtime runtime) => runtime.GetOrAddSystem(() => new InterfaceSystem(runtime));
+    public static InterfaceSystem For(Runtime runtime) => runtime.GetSystem<InterfaceSystem>() ?? runtime.GetOrAddSystem(() => new InterfaceSystem(runtime));
 
     /// <summary>Enabled canvases, bottom first.</summary>
-    public IReadOnlyList<Canvas> Canvases => [.. canvases.Where(c => c.IsActiveAndEnabled && c.IsRootCanvas).OrderBy(c => c.SortingOrder)];
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            // Kept in one list that each read fills again, in sorting order and then in the order they came.
+            ordered.Clear();
+            foreach (var c in canvases)
+            {
+                if (!c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
+                int at = ordered.Count;
+                while (at > 0 && ordered[at - 1].SortingOrder > c.SortingOrder) at--;
+                ordered.Insert(at, c);
+            }
+            return ordered;
+        }
+    }
+
+    readonly List<Canvas> ordered = [];
 
     /// <summary>The topmost pointer target under the pointer as of this frame, if any.</summary>
     public SceneObject? Hovered => hovered;
@@ -100,19 +117,39 @@ public sealed class InterfaceSystem : IFrameSystem
 
     /// <summary>
     /// The visible elements of a canvas in drawing order, each with the screen area it may show in (the
-    /// viewports of the scroll views above it), or null where nothing clips it.
+    /// viewports of the scroll views above it), or null where nothing clips it. An item being dragged comes
+    /// last and unclipped, over everything it passes.
     /// </summary>
-    public static IEnumerable<(Graphic Graphic, Rect? Clip)> ClippedDrawOrder(Canvas canvas)
+    public static IReadOnlyList<(Graphic Graphic, Rect? Clip)> ClippedDrawOrder(Canvas canvas)
     {
-        var stack = new Stack<(Transform Transform, Rect? Clip)>();
-        stack.Push((canvas.Transform, null));
+        var drawn = new List<(Graphic, Rect?)>();
+        CollectDrawOrder(canvas, drawn);
+        return drawn;
+    }
+
+    [ThreadStatic] static Stack<(Transform Transform, Rect? Clip)>? walk;
+
+    /// <summary><see cref="ClippedDrawOrder"/> added to <paramref name="into"/>, without making anything new (the renderer and the hit tests call it every frame).</summary>
+    public static void CollectDrawOrder(Canvas canvas, List<(Graphic Graphic, Rect? Clip)> into)
+    {
+        var dragged = For(canvas.SceneObject.Runtime).Dragged?.Transform;
+        Collect(canvas.Transform, dragged, into);
+        if (dragged != null && dragged.IsChildOf(canvas.Transform)) Collect(dragged, null, into);
+    }
+
+    static void Collect(Transform top, Transform? skip, List<(Graphic Graphic, Rect? Clip)> into)
+    {
+        var stack = walk ??= new Stack<(Transform Transform, Rect? Clip)>();
+        stack.Clear();
+        stack.Push((top, null));
         while (stack.Count > 0)
         {
             var (t, clip) = stack.Pop();
             var o = t.SceneObject;
-            if (!o.ActiveInHierarchy) continue;
-            foreach (var c in o.Components)
-                if (c is Graphic { Enabled: true, IsDestroyed: false } g) yield return (g, clip);
+            if (t == skip || !o.ActiveInHierarchy) continue;
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Graphic { Enabled: true, IsDestroyed: false } g) into.Add((g, clip));
             var inner = o.GetComponent<ScrollView>() is { Enabled: true } && t is RectTransform viewport ? ScrollView.Intersect(clip, viewport.WorldRect) : clip;
             for (int i = t.ChildCount - 1; i >= 0; i--) stack.Push((t.GetChild(i), inner));
         }

@@ -19,7 +19,7 @@ internal sealed class PointerTargets
         for (int c = canvases.Count - 1; c >= 0; c--)
         {
             drawn.Clear();
-            drawn.AddRange(InterfaceSystem.ClippedDrawOrder(canvases[c]));
+            InterfaceSystem.CollectDrawOrder(canvases[c], drawn);
             for (int i = drawn.Count - 1; i >= 0; i--)
             {
                 var (g, clip) = drawn[i];

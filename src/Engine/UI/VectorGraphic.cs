@@ -10,16 +10,25 @@ public readonly record struct VectorShape(VectorShapeKind Kind, Color Color, Vec
 /// <summary>
 /// An interface element drawn from simple filled shapes that code lays out each frame (a map, a chart),
 /// clipped to the element's rectangle. Coordinates are fractions of the rectangle; sizes are fractions of its width.
+/// The point arrays of circles and lines are reused from one <see cref="Clear"/> to the next, so a graphic laid out
+/// anew every frame makes nothing new.
 /// </summary>
 public sealed class VectorGraphic : Graphic
 {
     readonly List<VectorShape> shapes = [];
+    readonly Stack<Vector2[]> spareSingles = new(), sparePairs = new();
 
     public VectorGraphic() => RaycastTarget = false;
 
     public IReadOnlyList<VectorShape> Shapes => shapes;
 
-    public void Clear() => shapes.Clear();
+    public void Clear()
+    {
+        foreach (var shape in shapes)
+            if (shape.Kind == VectorShapeKind.Circle) spareSingles.Push(shape.Points);
+            else if (shape.Kind == VectorShapeKind.Line) sparePairs.Push(shape.Points);
+        shapes.Clear();
+    }
 
     public void AddPolygon(Color color, params Vector2[] points)
     {
@@ -35,9 +44,18 @@ public sealed class VectorGraphic : Graphic
         AddPolygon(color, center - x - y, center + x - y, center + x + y, center - x + y);
     }
 
-    public void AddCircle(Color color, Vector2 center, float radius) =>
-        shapes.Add(new VectorShape(VectorShapeKind.Circle, color, [center], radius));
+    public void AddCircle(Color color, Vector2 center, float radius)
+    {
+        var points = spareSingles.TryPop(out var spare) ? spare : new Vector2[1];
+        points[0] = center;
+        shapes.Add(new VectorShape(VectorShapeKind.Circle, color, points, radius));
+    }
 
-    public void AddLine(Color color, Vector2 from, Vector2 to, float width) =>
-        shapes.Add(new VectorShape(VectorShapeKind.Line, color, [from, to], width));
+    public void AddLine(Color color, Vector2 from, Vector2 to, float width)
+    {
+        var points = sparePairs.TryPop(out var spare) ? spare : new Vector2[2];
+        points[0] = from;
+        points[1] = to;
+        shapes.Add(new VectorShape(VectorShapeKind.Line, color, points, width));
+    }
 }

@@ -76,7 +76,7 @@ public class ChatBox : Component
     public bool WalkAfterChat;
     [PerLevel] public LevelModel[] ModelofLevel = [];
     public bool show;
-    [Required] public SceneObject? LectureBox;
+    [Required(typeof(QuizManager), typeof(LessonManager))] public SceneObject? LectureBox;
 
     protected override void Awake() => Instance = this;
 

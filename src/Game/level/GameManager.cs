@@ -122,7 +122,7 @@ public partial class GameManager : Component
     [Required] public SceneObject? Textviwer;
     [Required] public SceneObject? TasProPar;
     [Required] public Text? Textshow;
-    [Required] public SceneObject? LectureBox;
+    [Required(typeof(QuizManager))] public SceneObject? LectureBox;
     public SceneObject[] TutorialPng = [];
     public int animalByied;
     public bool task;

@@ -66,14 +66,26 @@ public sealed class MinimapOverlay : Component
     {
         float step = FadeSeconds > 0 ? SceneObject.Runtime.Clock.UnscaledDeltaTime / FadeSeconds : 1f;
         visibility = MathUtil.MoveTowards(visibility, IsShown ? 1f : 0f, step);
-        if (GetComponent<VectorGraphic>() is { } graphic) MinimapPainter.Paint(Snapshot(), graphic);
+        if (GetComponent<VectorGraphic>() is { } graphic)
+        {
+            zoneBuffer.Clear();
+            roadBuffer.Clear();
+            markerBuffer.Clear();
+            MinimapPainter.Paint(Compose(zoneBuffer, roadBuffer, markerBuffer), graphic);
+        }
     }
 
+    // The lists the frame's painting reuses, so that drawing the map every frame makes nothing new.
+    readonly List<MinimapZone> zoneBuffer = [];
+    readonly List<MinimapRoad> roadBuffer = [];
+    readonly List<MinimapMarkerView> markerBuffer = [];
+
     /// <summary>What the map shows now.</summary>
-    public MinimapView Snapshot()
+    public MinimapView Snapshot() => Compose([], [], []);
+
+    MinimapView Compose(List<MinimapZone> zones, List<MinimapRoad> roads, List<MinimapMarkerView> markers)
     {
         var registry = MinimapRegistry.For(SceneObject.Runtime);
-        var zones = new List<MinimapZone>();
         foreach (var z in Zones)
         {
             if (z == null) continue;
@@ -81,7 +93,6 @@ public sealed class MinimapOverlay : Component
             var max = Vector2.Max(z.Min, z.Max);
             zones.Add(new MinimapZone(z.Name, (min + max) / 2f, max - min, 0, z.Color));
         }
-        var roads = new List<MinimapRoad>();
         foreach (var r in Roads)
             if (r is { Points.Length: >= 2 }) roads.Add(new MinimapRoad([.. r.Points], r.Width, r.Color));
         foreach (var shape in registry.Shapes)
@@ -114,7 +125,8 @@ public sealed class MinimapOverlay : Component
             Zones = zones,
             Roads = roads,
         };
-        view.Markers = [.. Markers(registry, view)];
+        markers.AddRange(Markers(registry, view));
+        view.Markers = markers;
         if (following) view.Target = new MinimapTargetView(targetPosition, view.ToMap(targetPosition), targetHeading, TargetColor);
         return view;
     }

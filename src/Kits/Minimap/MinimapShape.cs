@@ -34,7 +34,19 @@ public sealed class MinimapShape : Component
     internal MinimapZone ToZone() =>
         new(Label.Length > 0 ? Label : Name, MinimapView.Flatten(Transform.Position), Footprint, MinimapView.HeadingOf(Transform.Forward), Color);
 
+    // The road as of the pose it was last made for: map shapes rarely move, so it is made again only when they do.
+    MinimapRoad? road;
+    Matrix4x4 roadPose;
+
     internal MinimapRoad ToRoad()
+    {
+        var pose = Transform.LocalToWorldMatrix;
+        if (road != null && pose == roadPose && road.Color == Color) return road;
+        roadPose = pose;
+        return road = MakeRoad();
+    }
+
+    MinimapRoad MakeRoad()
     {
         var footprint = Footprint;
         var center = MinimapView.Flatten(Transform.Position);

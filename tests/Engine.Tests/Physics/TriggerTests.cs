@@ -65,6 +65,23 @@ public class TriggerTests : IDisposable
         Assert.Equal(["Enter untaged", "Stay untaged", "Stay untaged", "Exit untaged"], playerLog.Calls);
     }
 
+    [Fact]
+    public void A_body_resting_on_the_edge_enters_once_and_leaves_only_when_it_moves_clear()
+    {
+        var (_, zoneLog, player, _) = ZoneAndPlayer();
+        float touching = -1f - player.GetComponent<CharacterController>()!.Radius + 0.01f;
+        foreach (var wobble in new[] { 0f, -0.02f, 0.01f, -0.03f, 0f })
+        {
+            player.Transform.Position = new Vector3(touching + wobble, 0, 0);
+            PhysicsStep();
+        }
+        Assert.Equal(["Enter Player", "Stay Player", "Stay Player", "Stay Player", "Stay Player"], zoneLog.Calls);
+
+        player.Transform.Position = new Vector3(touching - 0.1f, 0, 0);
+        PhysicsStep();
+        Assert.Equal("Exit Player", zoneLog.Calls[^1]);
+    }
+
     public static TheoryData<string> Endings => ["deactivate", "deactivate parent", "destroy", "disable collider"];
 
     [Theory]

@@ -302,4 +302,20 @@ public sealed class SceneLoadTests : IDisposable
         Assert.Contains(engine.Log.Errors, e => e.Contains(where));
         Assert.Equal(before, LifeProbe.Awakened);
     }
+
+    [Fact]
+    public void A_content_file_changed_after_a_read_is_read_again()
+    {
+        var content = folder.Open();
+        var scene = Path.Combine(folder.Root, "scenes", "Sample.yaml");
+        var child = Path.Combine(folder.Root, "scenes", "Sample", "child.yaml");
+        Assert.Empty(content.ReadScene(scene).Errors);
+
+        File.WriteAllText(child, Child + "oops: [\n");
+        var broken = content.ReadScene(scene);
+        Assert.Contains(broken.Errors, e => e.File == child);
+
+        File.WriteAllText(child, Child.Replace("position: [0, 1, 0]", "position: [0, 2, 0]"));
+        Assert.Empty(content.ReadScene(scene).Errors);
+    }
 }

@@ -126,6 +126,27 @@ public class InterfaceTests
     }
 
     [Fact]
+    public void An_item_is_drawn_over_everything_while_it_is_dragged_and_in_its_place_again_after()
+    {
+        using var ui = new InterfaceFixture();
+        var holder = ui.Image("Holder", ui.Canvas.Transform, new(-400, 0), new(120, 120));
+        var item = ui.Image("Apple", holder.Transform, Vector2.Zero, new(100, 100));
+        item.AddComponent<Draggable>();
+        ui.Image("Basket", ui.Canvas.Transform, new(400, 0), new(200, 200));
+        ui.Step();
+        string[] Order() => [.. InterfaceSystem.DrawOrder(ui.Canvas).Select(g => g.SceneObject.Name)];
+        Assert.Equal(["Holder", "Apple", "Basket"], Order());
+
+        ui.MoveTo(CenterOf(item));
+        ui.Press();
+        ui.MoveTo(CenterOf(item) + new Vector2(200, 0));
+        Assert.Equal(["Holder", "Basket", "Apple"], Order());
+
+        ui.Release();
+        Assert.Equal(["Holder", "Apple", "Basket"], Order());
+    }
+
+    [Fact]
     public void A_drop_outside_every_target_reaches_nobody_and_the_item_snaps_back()
     {
         Draggable.Journal.Clear();

@@ -48,4 +48,23 @@ public sealed class ShippedContentTests
         Assert.Equal("content check: 1 error(s)", reported[1].Trim());
     }
 
+    [Fact]
+    public void A_lecture_panel_without_its_quiz_manager_is_reported_before_play()
+    {
+        using var copy = ShippedContent.Copy();
+        var ui = Path.Combine(copy.Root, "scenes", "MainScene", "classroom-ui.yaml");
+        var lines = File.ReadAllLines(ui).ToList();
+        int at = lines.FindIndex(l => l.Trim() == "- type: QuizManager" && l.StartsWith("        -", StringComparison.Ordinal));
+        Assert.True(at >= 0, "the lecture panel carries no quiz manager to take away");
+        lines[at] = lines[at].Replace("QuizManager", "AudioSource");
+        int end = at + 1;
+        while (end < lines.Count && lines[end].StartsWith("          ", StringComparison.Ordinal)) end++;
+        lines.RemoveRange(at + 1, end - at - 1);
+        File.WriteAllLines(ui, lines);
+
+        var output = new StringWriter();
+        ContentCheck.Run(copy.Root, output, ShippedContent.Types);
+        Assert.Contains("/Hub GameManager.LectureBox: '/Lesson UI/Lecture' has no QuizManager, which GameManager needs there", output.ToString());
+        Assert.Contains("/Dialogue ChatBox.LectureBox: '/Lesson UI/Lecture' has no QuizManager, which ChatBox needs there", output.ToString());
+    }
 }
