@@ -208,6 +208,14 @@ public class LifecycleTests : IDisposable
         Assert.NotNull(school.GetComponentInChildren<Counter>());
         Assert.NotNull(desk.GetComponentInParent<Transform>());
 
+        var drawer = new SceneObject("Drawer");
+        drawer.Transform.SetParent(desk.Transform);
+        drawer.AddComponent<Counter>();
+        var next = new SceneObject("Desk3");
+        next.Transform.SetParent(room.Transform);
+        next.AddComponent<Counter>();
+        Assert.Equal(["Desk2", "Drawer", "Desk3"], SceneObject.FindObjectsOfType<Counter>().Select(c => c.SceneObject.Name));
+
         room.SetActive(false);
         Assert.Null(SceneObject.Find("Desk2"));
         Assert.Null(SceneObject.FindObjectOfType<Counter>());
