@@ -31,6 +31,7 @@ public sealed class LevelPilot
         if (DragStep() is { } drag) return drag;
         if (HoldStep() is { } hold) return hold;
         if (PanelStep(hub) is { } press) return press;
+        if (RideSteps.Next() is { } ride) return ride;
         if (CheckpointManager.Instance?.ActionButton is { } action && ScreenReading.Shows(action.SceneObject) && action.IsInteractable)
             return Click(action, "pressing the action button");
         if (hub.BM?.TaskPerfromer is { } task && ScreenReading.Shows(task.SceneObject) && task.IsInteractable)
@@ -40,7 +41,7 @@ public sealed class LevelPilot
 
     BotStep Stop(string why) => new(why, h => h.Stick = Vector2.Zero);
 
-    static BotStep Click(Button button, string what) =>
+    internal static BotStep Click(Button button, string what) =>
         ScreenReading.Reachable(button.SceneObject)
             ? new BotStep($"{what} ({button.Transform.Path})", h =>
             {
@@ -142,6 +143,7 @@ public sealed class LevelPilot
             if (c.triggerType is not (TriggerCheckpoint.TriggerType.CarTask or TriggerCheckpoint.TriggerType.pickObject)) volumes.Add(c.SceneObject);
         foreach (var c in SceneObject.FindObjectsOfType<Checkpoint>()) volumes.Add(c.SceneObject);
         foreach (var c in SceneObject.FindObjectsOfType<TaskManager>()) volumes.Add(c.SceneObject);
+        volumes.AddRange(RideSteps.Entries());
         if (volumes.Count == 0)
             foreach (var m in SceneObject.FindObjectsOfType<MinimapMarker>()) if (m.Enabled) volumes.Add(m.SceneObject);
         return volumes.Where(v => v.GetComponent<Collider>() is { Enabled: true } || v.GetComponent<MinimapMarker>() != null)

@@ -13,6 +13,9 @@ public class slideover : Component
     [RuntimeOnly] public GameManager? GM;
     [RuntimeOnly] public int count;
 
+    // The double can touch the end volume again while its slide is being finished; that is still the same slide.
+    bool sliding;
+
     protected override void Start()
     {
         GM = SceneObject.FindObjectOfType<GameManager>();
@@ -21,7 +24,9 @@ public class slideover : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("OtherPlayers")) StartSequence(TakingSlide());
+        if (!other.CompareTag("OtherPlayers") || sliding) return;
+        sliding = true;
+        StartSequence(TakingSlide());
     }
 
     IEnumerator TakingSlide()
@@ -39,6 +44,7 @@ public class slideover : Component
             GM.CharacterControls();
             count++;
             nextpoint!.SetActive(true);
+            sliding = false;
             yield break;
         }
         yield return new WaitForSeconds(1.5f);

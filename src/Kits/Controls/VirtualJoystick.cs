@@ -36,6 +36,9 @@ public sealed class VirtualJoystick : HoldableElement, IInputControl
     {
         base.OnDisable();
         Value = Vector2.Zero;
+        // Hidden part-way through a frame (a step that takes the controls away): this frame's movement goes too.
+        SceneObject.Runtime.Input.SetAxis(HorizontalAxis, 0);
+        SceneObject.Runtime.Input.SetAxis(VerticalAxis, 0);
         PlaceKnob();
         ControlsSystem.For(SceneObject.Runtime).Remove(this);
     }

@@ -71,6 +71,33 @@ public class ControlsTests
         }
     }
 
+    /// <summary>Hides the joystick in its frame tick when told, the way a step does from a trigger before the movement reads the stick.</summary>
+    sealed class Hider : Component
+    {
+        public SceneObject? Target;
+
+        protected override void Update()
+        {
+            if (Target is { ActiveSelf: true }) Target.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void Hiding_the_joystick_part_way_through_a_frame_takes_that_frame_s_movement_away_too()
+    {
+        using var kit = new KitFixture();
+        var joystick = Joystick(kit);
+        var hider = new SceneObject("Step").AddComponent<Hider>();
+        var probe = InputProbe.Create();
+        kit.Input.SetKey(Key.W, true);
+        kit.Step(2);
+        Assert.Equal((0f, 1f), probe.LastMovement);
+
+        hider.Target = joystick.SceneObject;
+        kit.Step();
+        Assert.Equal((0f, 0f), probe.LastMovement);
+    }
+
     [Fact]
     public void Dragging_the_knob_follows_the_pointer_within_the_base_and_letting_go_centres_it()
     {
