@@ -10,7 +10,7 @@ public class SkyTint : Component
     {
         foreach (var camera in Cameras)
         {
-            own[camera] = camera.Background;
+            own.TryAdd(camera, camera.Background);
             camera.Background = Background;
         }
     }

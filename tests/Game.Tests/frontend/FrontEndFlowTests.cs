@@ -69,9 +69,10 @@ public sealed class FrontEndFlowTests : IDisposable
 
             // Only the first level is open.
             var levels = FrontEnd.Find("/Level Selection/Canvas/Board/Levels").Transform;
-            Assert.Equal(5, levels.ChildCount);
+            int shipped = SceneContent.Open(content.ShippedContent.Root, content.ShippedContent.Types).LevelTitles("MainScene")!.Count;
+            Assert.Equal(shipped, levels.ChildCount);
             Assert.True(levels.GetChild(0).SceneObject.GetComponent<Button>()!.IsInteractable);
-            Assert.All(Enumerable.Range(1, 4), i => Assert.False(levels.GetChild(i).SceneObject.GetComponent<Button>()!.Interactable));
+            Assert.All(Enumerable.Range(1, shipped - 1), i => Assert.False(levels.GetChild(i).SceneObject.GetComponent<Button>()!.Interactable));
             game.Click(levels.GetChild(0).SceneObject);
             Assert.Equal("Loading", game.ActiveScene);
             Assert.Equal(0, Prefs.GetInt("Level"));
