@@ -19,10 +19,10 @@ public static class AppCommandLine
             Frames(),
             new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file." },
             new Option<string>("--scene") { Description = "The scene to start in.", DefaultValueFactory = _ => AppSettings.DefaultScene },
-            new Option<string?>("--data-dir") { Description = "Folder for saved progress and the log file (default: the user's data folder)." },
+            DataDirectory(),
             new Option<LogLevel>("--log-level") { Description = "Least severe log entries shown.", HelpName = "info|warning|error", DefaultValueFactory = _ => LogLevel.Warning },
             new Option<bool>("--offline") { Description = "Play as if there were no internet connection." },
-            new Option<bool>("--no-ads") { Description = "Show no advertisements." },
+            new Option<bool>("--no-ads") { Description = "Switch the advertisements setting off (it stays off until switched on in the settings)." },
             new Option<bool>("--msaa") { Description = "Smooth edges with 4x multisampling (costs about half the frame rate with software rendering)." },
             new Option<bool>("--autoplay") { Description = "Let a bot play, with a player's inputs only, from the first scene to the end of --level." },
             new Option<int>("--level") { Description = "The level the bot plays (with --autoplay).", DefaultValueFactory = _ => 0 },
@@ -32,6 +32,16 @@ public static class AppCommandLine
         root.SetAction(parse => PlayCommand.Run(ReadSettings(parse)));
         foreach (var command in Subcommands()) root.Subcommands.Add(command);
         return root;
+    }
+
+    static Option<string?> DataDirectory()
+    {
+        var folder = new Option<string?>("--data-dir") { Description = "Folder for saved progress and the log file (default: the user's data folder; a bot's run uses a temporary one)." };
+        folder.Validators.Add(result =>
+        {
+            if (result.Tokens.Count == 1 && string.IsNullOrWhiteSpace(result.Tokens[0].Value)) result.AddError("--data-dir needs a folder; an empty name is none.");
+        });
+        return folder;
     }
 
     static Option<int?> Frames()

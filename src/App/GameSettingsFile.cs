@@ -23,11 +23,21 @@ public sealed class GameSettingsFile
 
     static readonly JsonSerializerOptions options = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    /// <summary>Reads a settings file; a missing file gives null, an unreadable one a warning and null.</summary>
+    static readonly JsonDocumentOptions documentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    /// <summary>Reads a settings file; a missing file gives null, an unreadable one a warning and null. Keys that name no setting are reported.</summary>
     public static GameSettingsFile? Read(string path)
     {
         if (!File.Exists(path)) return null;
-        try { return JsonSerializer.Deserialize<GameSettingsFile>(File.ReadAllText(path), options); }
+        try
+        {
+            var text = File.ReadAllText(path);
+            var settings = JsonSerializer.Deserialize<GameSettingsFile>(text, options);
+            using var document = JsonDocument.Parse(text, documentOptions);
+            foreach (var key in SettingsKeys.Unknown(document.RootElement, typeof(GameSettingsFile)))
+                Log.Warning($"settings file '{path}': {key} is not a setting; it is ignored.");
+            return settings;
+        }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             Log.Warning($"settings file '{path}' could not be read ({e.Message}); its values are ignored.");
@@ -51,7 +61,8 @@ public sealed class GameSettingsFile
     public static void Configure(AppSettings settings, string? contentFolder, Runtime runtime)
     {
         var store = new StoreSettings();
-        var ads = new AdsSettings { Offline = settings.Offline, NoAds = settings.NoAds };
+        var ads = new AdsSettings { Offline = settings.Offline, Store = runtime.Prefs };
+        if (settings.NoAds) AdsSettings.ShowAds.Set(runtime.Prefs, false);
         GameSettings.DeveloperShortcuts = false;
         if (contentFolder != null) Read(Path.Combine(contentFolder, FileName))?.ApplyTo(store, ads);
         Read(Path.Combine(settings.DataFolderPath, FileName))?.ApplyTo(store, ads);

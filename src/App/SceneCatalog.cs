@@ -5,7 +5,7 @@ public static class SceneCatalog
 {
     public const string ContentFolderName = "content";
 
-    /// <summary>Registers the scenes; returns the content folder's assets (null when no content folder was found).</summary>
+    /// <summary>Registers the scenes and takes the content's interface style; returns the content folder's assets (null when no content folder was found).</summary>
     public static SceneContent? RegisterAll(SceneManager scenes, string? contentFolder = null)
     {
         scenes.Register(DemoScene.Name, DemoScene.Build);
@@ -17,6 +17,7 @@ public static class SceneCatalog
         }
         var content = SceneContent.Open(folder, TypeIndex.Including(typeof(GameManager).Assembly));
         content.RegisterScenes(scenes);
+        InterfaceStyle.Current = content.Assets.Style;
         return content;
     }
 

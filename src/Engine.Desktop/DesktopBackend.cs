@@ -15,11 +15,14 @@ public sealed class DesktopBackend : IFrameBackend, IDisposable
     readonly InterfaceRenderer interfaceRenderer;
     readonly SoundPlayer sound;
 
-    public DesktopBackend(Runtime runtime, Func<string, AudioClip?>? findClip = null)
+    readonly DisplayWindow? window;
+
+    public DesktopBackend(Runtime runtime, Func<string, AudioClip?>? findClip = null, DisplayWindow? window = null)
     {
+        this.window = window;
         scene = new SceneRenderer(fonts);
         interfaceRenderer = new InterfaceRenderer(fonts, scene.Textures);
-        sound = new SoundPlayer(runtime.Audio, findClip);
+        sound = new SoundPlayer(runtime.Audio, findClip, channel => SoundSettings.Factor(runtime.Prefs, channel));
         UpdateScreen(runtime.Platform);
     }
 
@@ -27,8 +30,21 @@ public sealed class DesktopBackend : IFrameBackend, IDisposable
 
     public void ReadInput(InputState input)
     {
-        UpdateScreen(Runtime.Require().Platform);
         devices.Read(input);
+        window?.Update(input.GetKeyDown(Key.F11));
+        UpdateScreen(Runtime.Require().Platform);
+    }
+
+    /// <summary>Notes what the devices report now, between frames, so short presses are not lost.</summary>
+    public void SampleDevices() => devices.Sample();
+
+    /// <summary>Lets raylib read the device events that arrived, then notes what they say.</summary>
+    public void PollDevices()
+    {
+        Raylib.PollInputEvents();
+        // A poll makes the previous key states the current ones, so F12 is held again before the frame ends.
+        ScreenshotKeyBlocker.HoldDown();
+        devices.Sample();
     }
 
     public void Draw(Runtime runtime) => Render(runtime, runtime.Clock.DeltaTime);
@@ -41,7 +57,10 @@ public sealed class DesktopBackend : IFrameBackend, IDisposable
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         contents.Gather(runtime);
         scene.Draw(contents, width, height, deltaTime);
-        interfaceRenderer.Draw(contents.Canvases, height);
+        // The scene takes most of a frame: look at the devices again, so a short press during it is seen.
+        PollDevices();
+        var navigation = InterfaceSystem.For(runtime).Navigation;
+        interfaceRenderer.Draw(contents.Canvases, height, DisplaySettings.TextScale(runtime.Prefs), navigation.IsMarkShown ? navigation.Focused : null);
         sound.Update();
     }
 
@@ -63,6 +82,7 @@ public sealed class DesktopBackend : IFrameBackend, IDisposable
         platform.ScreenWidth = Raylib.GetScreenWidth();
         platform.ScreenHeight = Raylib.GetScreenHeight();
         platform.HasFocus = Raylib.IsWindowFocused();
+        (platform.MonitorWidth, platform.MonitorHeight) = DisplayWindow.Monitor();
     }
 
     public void Dispose()

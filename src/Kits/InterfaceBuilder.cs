@@ -2,11 +2,34 @@ using System.Numerics;
 
 namespace Kits;
 
-/// <summary>Builds small interface trees in code (the kits' advertisement cards and share chooser, the tools' overlays).</summary>
+/// <summary>
+/// Builds small interface trees in code (the kits' advertisement cards and share chooser, the tools' overlays) in
+/// the interface style's palette: ink on paper panels, white on filled buttons.
+/// </summary>
 public static class InterfaceBuilder
 {
-    public static readonly Sprite Panel = new("kits/panel") { Recipe = new SpriteRecipe { Shape = SpriteShape.RoundedRectangle, Fill = Color.White, CornerRadius = 0.06f } };
-    public static readonly Sprite Pill = new("kits/pill") { Recipe = new SpriteRecipe { Shape = SpriteShape.RoundedRectangle, Fill = Color.White, CornerRadius = 0.5f } };
+    static readonly Dictionary<string, Color> fallbacks = new(StringComparer.Ordinal)
+    {
+        ["ink"] = Color.FromHex("#26304d"), ["paper"] = Color.FromHex("#fff8ec"), ["on-fill"] = Color.White, ["grey"] = Color.FromHex("#5d6780"),
+        ["blue"] = Color.FromHex("#2370d0"), ["pink"] = Color.FromHex("#c43a72"), ["orange"] = Color.FromHex("#b35600"), ["green"] = Color.FromHex("#268040"),
+        ["shade"] = Color.FromHex("#1b1f3acc"),
+    };
+
+    /// <summary>The palette colour <paramref name="name"/> of the content's style (a readable stand-in when no content was read).</summary>
+    public static Color Colour(string name) => InterfaceStyle.Current.Colour(name, fallbacks.GetValueOrDefault(name, Color.Gray));
+
+    public static Sprite Panel => Shape("kits/panel", "panel", 0.06f);
+    public static Sprite Pill => Shape("kits/pill", "pill", 0.5f);
+
+    static readonly Dictionary<string, Sprite> shapes = [];
+
+    /// <summary>A white rounded rectangle with the style's corner <paramref name="corner"/>, tinted by the image colour.</summary>
+    static Sprite Shape(string name, string corner, float fallback)
+    {
+        float radius = InterfaceStyle.Current.Corner(corner, fallback);
+        if (shapes.TryGetValue(name, out var made) && made.Recipe.CornerRadius == radius) return made;
+        return shapes[name] = new Sprite(name) { Recipe = new SpriteRecipe { Shape = SpriteShape.RoundedRectangle, Fill = Color.White, CornerRadius = radius } };
+    }
 
     /// <summary>A canvas root drawn above the game's own interface; it survives scene loads.</summary>
     public static SceneObject Overlay(string name, int sortingOrder)
@@ -66,7 +89,7 @@ public static class InterfaceBuilder
         Image(o, color, Pill);
         var button = o.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
-        Text(Fill("Label", o.Transform), label, 40, Color.White);
+        Text(Fill("Label", o.Transform), label, 40, Colour("on-fill"));
         return button;
     }
 }

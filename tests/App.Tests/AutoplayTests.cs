@@ -21,11 +21,22 @@ public sealed class AutoplayTests : IDisposable
         return GameManager.Instance!.levels.Length;
     }
 
-    public static TheoryData<int> Levels() => [.. Enumerable.Range(0, LevelCount())];
+    /// <summary>Levels played at once: each is its own process, so they share the machine's cores.</summary>
+    static int Concurrency => Math.Max(2, Environment.ProcessorCount / 2);
 
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public async Task The_bot_finishes_the_level_with_a_players_inputs(int level)
+    [Fact]
+    public async Task The_bot_finishes_every_level_with_a_players_inputs()
+    {
+        var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
+        await Parallel.ForEachAsync(Enumerable.Range(0, LevelCount()), new ParallelOptions { MaxDegreeOfParallelism = Concurrency }, async (level, _) =>
+        {
+            if (await Play(level) is { } failure) failures.Add(failure);
+        });
+        Assert.True(failures.IsEmpty, string.Join("\n\n", failures.Order()));
+    }
+
+    /// <summary>Plays one level in its own process; null when it ends on its success panel, else what went wrong.</summary>
+    async Task<string?> Play(int level)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in (string[])[Path.Combine(AppContext.BaseDirectory, "App.dll"), "--autoplay", "--level", level.ToString(), "--headless", "--data-dir", Path.Combine(folder, level.ToString())])
@@ -38,10 +49,41 @@ public sealed class AutoplayTests : IDisposable
         catch (OperationCanceledException)
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"level {level}: the bot did not finish within four minutes of real time.");
+            return $"level {level}: the bot did not finish within four minutes of real time.";
         }
-        string printed = await output, complaints = await errors;
-        Assert.True(process.ExitCode == 0, $"level {level}: {printed}{complaints}");
-        Assert.Matches($@"^level {level} complete in \d+(\.\d)? s", printed.Trim());
+        string printed = (await output).Trim(), complaints = await errors;
+        if (process.ExitCode != 0) return $"level {level}: exit {process.ExitCode}: {printed}{complaints}";
+        return System.Text.RegularExpressions.Regex.IsMatch(printed, $@"^level {level} complete in \d+(\.\d)? s") ? null : $"level {level}: printed '{printed}'";
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(999)]
+    public void A_level_outside_the_level_table_is_refused_at_once(int level)
+    {
+        var (exit, _, errors) = ConsoleRun.Program("--autoplay", "--level", level.ToString(), "--headless", "--data-dir", folder);
+        Assert.Equal(PlayCommand.UsageError, exit);
+        Assert.Contains($"--level {level} is not a level of the level table, which has levels 0 to {LevelCount() - 1}", errors);
+        using var store = FilePreferenceStore.Open(folder);
+        Assert.Equal(0, store.GetInt("SavedLevel"));
+    }
+
+    [Fact]
+    public void Without_a_data_folder_the_bot_plays_in_a_temporary_one_and_leaves_the_players_own_alone()
+    {
+        var home = Path.Combine(folder, "home");
+        var before = Directory.GetDirectories(Path.GetTempPath(), AppSettings.GameFolderName + "-bot-*");
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", home);
+        try
+        {
+            Assert.Equal(0, Program.Main(["--autoplay", "--level", "1", "--headless", "--frames", "60"]));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
+        }
+        Assert.False(Directory.Exists(Path.Combine(home, AppSettings.GameFolderName)));
+        Assert.Equal(before, Directory.GetDirectories(Path.GetTempPath(), AppSettings.GameFolderName + "-bot-*"));
     }
 }

@@ -42,6 +42,8 @@ public class CommandLineTests
     [InlineData("--frames", "many")]
     [InlineData("--log-level", "loud")]
     [InlineData("--no-such-option")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
     public void Wrong_values_are_reported_and_nothing_runs(params string[] args)
     {
         var parse = AppCommandLine.Create().Parse(args);

@@ -15,11 +15,8 @@ public sealed class ContentAndSettingsTests : IDisposable
 
     static (int Exit, string Output) RunCommand(params string[] args)
     {
-        var original = Console.Out;
-        var captured = new StringWriter();
-        Console.SetOut(captured);
-        try { return (Program.Main(args), captured.ToString()); }
-        finally { Console.SetOut(original); }
+        var (exit, output, _) = ConsoleRun.Program(args);
+        return (exit, output);
     }
 
     [Fact]
@@ -79,5 +76,26 @@ public sealed class ContentAndSettingsTests : IDisposable
         using var log = Log.Capture();
         Assert.Null(GameSettingsFile.Read(path));
         Assert.Contains(log.Warnings, w => w.Contains(path));
+    }
+
+    [Fact]
+    public void Keys_that_name_no_setting_are_reported_with_the_setting_they_are_close_to()
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, GameSettingsFile.FileName);
+        File.WriteAllText(path, """{ "privacyPolicyURL": "https://x.example/", "publisherName": "P", "adUnits": { "smallBanner": "b" }, "volume": 3 }""");
+        using var log = Log.Capture();
+        var settings = GameSettingsFile.Read(path)!;
+        Assert.Equal("P", settings.PublisherName);
+        Assert.Equal(
+        [
+            $"settings file '{path}': 'privacyPolicyURL' (did you mean 'privacyPolicyUrl'?) is not a setting; it is ignored.",
+            $"settings file '{path}': 'adUnits.smallBanner' (did you mean 'SmallBanner'?) is not a setting; it is ignored.",
+            $"settings file '{path}': 'volume' is not a setting; it is ignored.",
+        ], log.Warnings);
+
+        log.Clear();
+        GameSettingsFile.Read(Path.Combine(SceneCatalog.FindContentFolder(AppContext.BaseDirectory)!, GameSettingsFile.FileName));
+        Assert.Empty(log.Warnings);
     }
 }

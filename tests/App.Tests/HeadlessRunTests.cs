@@ -34,19 +34,47 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void An_unknown_scene_is_refused_with_the_names_that_exist()
     {
-        var error = Console.Error;
-        var captured = new StringWriter();
-        Console.SetError(captured);
-        try
-        {
-            Assert.Equal(PlayCommand.UsageError, Program.Main(["--headless", "--frames", "1", "--scene", "Nowhere", "--data-dir", folder]));
-        }
-        finally
-        {
-            Console.SetError(error);
-        }
-        Assert.Contains("no scene 'Nowhere'", captured.ToString());
-        Assert.Contains("Demo", captured.ToString());
+        var (exit, _, errors) = ConsoleRun.Program("--headless", "--frames", "1", "--scene", "Nowhere", "--data-dir", folder);
+        Assert.Equal(PlayCommand.UsageError, exit);
+        Assert.Contains("no scene 'Nowhere'", errors);
+        Assert.Contains("Demo", errors);
+    }
+
+    [Fact]
+    public void A_scene_that_fails_to_load_ends_the_game_with_an_error_status_and_says_so()
+    {
+        var content = Path.Combine(folder, "content");
+        Directory.CreateDirectory(Path.Combine(content, "scenes"));
+        File.WriteAllText(Path.Combine(content, "assets.yaml"), "");
+        File.WriteAllText(Path.Combine(content, "scenes", "Broken.yaml"), "- name: A\n  components:\n    - type: NoSuchComponent\n");
+        var (exit, _, errors) = ConsoleRun.Program("--headless", "--frames", "5", "--scene", "Broken", "--content", content, "--data-dir", Path.Combine(folder, "data"));
+        Assert.Equal(PlayCommand.SceneError, exit);
+        Assert.Contains("unknown component type 'NoSuchComponent'", errors);
+        Assert.Contains("error: the scene 'Broken' could not be loaded", errors);
+    }
+
+    [Fact]
+    public void A_store_that_cannot_be_saved_is_told_once_on_screen_and_play_goes_on()
+    {
+        Directory.CreateDirectory(Path.Combine(folder, FilePreferenceStore.FileName));
+        using var store = FilePreferenceStore.Open(folder);
+        using var runtime = new Runtime(new RuntimeOptions { Preferences = store });
+        var notice = new SaveProblemNotice(store);
+        runtime.AddSystem(notice);
+        runtime.Scenes.Register("Empty", _ => { });
+        runtime.Scenes.LoadNow("Empty");
+        var runner = new HeadlessRunner(runtime);
+        runner.Step();
+        Assert.Equal($"Progress will not be saved: '{Path.Combine(folder, FilePreferenceStore.FileName)}' is a folder, where the saved progress should be a file.", notice.Shown);
+        runtime.Scenes.LoadNow("Empty");
+        runner.Step();
+        Assert.NotNull(notice.Shown);
+        runner.RunSeconds(SaveProblemNotice.ShownSeconds);
+        Assert.Null(notice.Shown);
+        runner.RunSeconds(1);
+        Assert.Null(SceneObject.Find(SaveProblemNotice.ObjectName));
+        runtime.Prefs.SetInt("Level", 3);
+        Assert.Equal(3, runtime.Prefs.GetInt("Level"));
     }
 
     [Fact]

@@ -82,16 +82,36 @@ public class InputTests : IDisposable
         Assert.Equal(["- - -", "held down -", "held - -", "held - -", "- - up", "- - -", "held down -", "- - up"], probe.Seen);
     }
 
-    [Fact]
-    public void A_press_released_before_the_frame_reads_it_is_not_seen()
+    [Theory]
+    [InlineData("key")]
+    [InlineData("mouse")]
+    [InlineData("gamepad")]
+    public void A_press_released_before_the_frame_reads_it_counts_as_pressed_and_released_in_that_frame(string device)
     {
+        var (set, read) = Control(device);
+        var probe = new SceneObject("probe").AddComponent<Probe>();
+        probe.Read = read;
+        set(State, true);
+        set(State, false);
+        engine.Step();
+        engine.Step();
+        Assert.Equal(["- down up", "- - -"], probe.Seen);
+        Assert.False(Input.AnyKey);
+    }
+
+    [Fact]
+    public void A_control_held_across_frames_by_two_writers_is_not_pressed_again()
+    {
+        // A device reader reports the key up, then a bot holds it again within the same frame.
+        var backend = new ScriptedBackend();
+        engine.Runtime.Backend = backend;
         var probe = new SceneObject("probe").AddComponent<Probe>();
         probe.Read = Control("key").Read;
         State.SetKey(Key.Space, true);
-        State.SetKey(Key.Space, false);
         engine.Step();
-        Assert.Equal(["- - -"], probe.Seen);
-        Assert.False(Input.AnyKey);
+        backend.Next = s => { s.SetKey(Key.Space, false); s.SetKey(Key.Space, true); };
+        engine.Step();
+        Assert.Equal(["held down -", "held - -"], probe.Seen);
     }
 
     /// <summary>Stands in for the on-screen controls: writes named values after the devices are read.</summary>

@@ -29,23 +29,20 @@ public class PreferenceCrashTests : IDisposable
         return "dotnet";
     }
 
-    [Fact]
-    public void A_writer_killed_at_random_moments_never_leaves_a_partial_file()
+    /// <summary>A writer process that has begun writing the store in the test's folder.</summary>
+    sealed class Writer : IDisposable
     {
-        var writer = WriterAssembly();
-        var random = new Random(20240601);
-        var file = folder.File(FilePreferenceStore.FileName);
-        int lastRound = 0;
+        readonly Process child;
+        readonly System.Text.StringBuilder errors = new();
 
-        for (int attempt = 0; attempt < 20; attempt++)
+        public Writer(string folder)
         {
             using var ready = new ManualResetEventSlim();
-            var errors = new System.Text.StringBuilder();
-            using var child = new Process
+            child = new Process
             {
                 StartInfo = new ProcessStartInfo(DotnetHost())
                 {
-                    ArgumentList = { writer, folder.Path },
+                    ArgumentList = { WriterAssembly(), folder },
                     RedirectStandardOutput = true,
                     RedirectStandardError = true,
                     UseShellExecute = false,
@@ -62,29 +59,60 @@ public class PreferenceCrashTests : IDisposable
             child.Start();
             child.BeginOutputReadLine();
             child.BeginErrorReadLine();
-            try
-            {
-                if (!ready.Wait(TimeSpan.FromSeconds(30)))
-                    lock (errors) Assert.Fail($"the writer did not start writing: {errors}");
-                Thread.Sleep(random.Next(0, 40));
-            }
-            finally
-            {
-                child.Kill(entireProcessTree: true);
-                child.WaitForExit();
-            }
+            if (ready.Wait(TimeSpan.FromSeconds(30))) return;
+            Dispose();
+            lock (errors) Assert.Fail($"the writer did not start writing: {errors}");
+        }
+
+        public void Dispose()
+        {
+            child.Kill(entireProcessTree: true);
+            child.WaitForExit();
+            child.Dispose();
+        }
+    }
+
+    [Fact]
+    public void A_writer_killed_at_random_moments_never_leaves_a_partial_file()
+    {
+        var random = new Random(20240601);
+        var file = folder.File(FilePreferenceStore.FileName);
+        int lastRound = 0;
+
+        for (int attempt = 0; attempt < 20; attempt++)
+        {
+            using (new Writer(folder.Path)) Thread.Sleep(random.Next(0, 40));
 
             int round = ReadCompleteFile(file);
             Assert.True(round >= lastRound, $"round went back from {lastRound} to {round}");
             lastRound = round;
 
             using var log = Log.Capture();
-            var store = FilePreferenceStore.Open(folder.Path);
+            using var store = FilePreferenceStore.Open(folder.Path);
             Assert.Null(store.MovedAsidePath);
+            Assert.Null(store.NotSavingReason);
             Assert.Empty(log.Warnings);
             Assert.Equal(round, store.GetInt("round"));
         }
         Assert.True(lastRound > 20, $"the writer hardly wrote: {lastRound} rounds");
+    }
+
+    [Fact]
+    public void A_second_process_on_a_live_data_folder_plays_without_saving_and_costs_the_first_nothing()
+    {
+        int seen;
+        using (new Writer(folder.Path))
+        {
+            using var log = Log.Capture();
+            using var second = FilePreferenceStore.Open(folder.Path);
+            Assert.Contains("another copy of the game", second.NotSavingReason);
+            seen = second.GetInt("round");
+            Assert.True(seen > 0);
+            second.SetInt("round", -1);
+            second.DeleteAll();
+            Thread.Sleep(20);
+        }
+        Assert.True(ReadCompleteFile(folder.File(FilePreferenceStore.FileName)) >= seen);
     }
 
     /// <summary>Parses the whole file and checks that its values come from one moment of the writer; returns its round.</summary>

@@ -5,10 +5,12 @@ namespace Kits.Tests;
 /// <summary>A fresh runtime on a code-built scene with a 1920 × 1080 canvas, driven headless at 60 frames per second.</summary>
 public sealed class KitFixture : IDisposable
 {
-    public KitFixture(int screenWidth = 1920, int screenHeight = 1080)
+    public KitFixture(int screenWidth = 1920, int screenHeight = 1080) : this(null, screenWidth, screenHeight) { }
+
+    public KitFixture(IPreferenceStore? prefs, int screenWidth = 1920, int screenHeight = 1080)
     {
         Log = Engine.Log.Capture();
-        Runtime = new Runtime(new RuntimeOptions { RandomSeed = 1 });
+        Runtime = new Runtime(new RuntimeOptions { RandomSeed = 1, Preferences = prefs });
         Runtime.Platform.ScreenWidth = screenWidth;
         Runtime.Platform.ScreenHeight = screenHeight;
         Runner = new HeadlessRunner(Runtime);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kits.Ads;
-using Kits.Minimap;
 
 namespace App;
 
@@ -11,7 +10,7 @@ namespace App;
 /// </summary>
 public sealed class LevelPilot
 {
-    readonly Steering steering = new();
+    readonly PathSteering steering = new();
 
     public bool Succeeded => GameManager.Instance is { } hub && (ScreenReading.Shows(hub.Win) || ScreenReading.Shows(hub.WinEnd));
     public bool Failed => GameManager.Instance is { } hub && ScreenReading.Shows(hub.Loose);
@@ -115,11 +114,11 @@ public sealed class LevelPilot
 
     BotStep MoveStep(GameManager hub, float deltaTime)
     {
-        var target = ActiveTarget(hub);
+        var target = ActiveStep.Find(hub);
         if (target == null) return Stop("waiting for the next step");
         var car = hub.PlayersUsed.OtherPlayer.FirstOrDefault();
         bool driving = car != null && car.CompareTag("Player") && hub.VehicleCanvas is { Enabled: true } canvas && canvas.SceneObject.ActiveInHierarchy;
-        var point = TargetPoint(target);
+        var point = ActiveStep.PointOf(target);
         if (driving)
         {
             float speed = car!.GetComponent<Rigidbody>()?.Speed ?? 0;
@@ -134,30 +133,4 @@ public sealed class LevelPilot
         return new BotStep($"walking to {target.Transform.Path}", h => h.Stick = stick);
     }
 
-    /// <summary>The nearest active step volume: a checkpoint, a marker or a task volume, or else a minimap marker.</summary>
-    static SceneObject? ActiveTarget(GameManager hub)
-    {
-        var from = (hub.PlayersUsed.MainPlayer.FirstOrDefault(p => p.ActiveInHierarchy) ?? hub.car)?.Transform.Position ?? Vector3.Zero;
-        var volumes = new List<SceneObject>();
-        foreach (var c in SceneObject.FindObjectsOfType<TriggerCheckpoint>())
-            if (c.triggerType is not (TriggerCheckpoint.TriggerType.CarTask or TriggerCheckpoint.TriggerType.pickObject)) volumes.Add(c.SceneObject);
-        foreach (var c in SceneObject.FindObjectsOfType<Checkpoint>()) volumes.Add(c.SceneObject);
-        foreach (var c in SceneObject.FindObjectsOfType<TaskManager>()) volumes.Add(c.SceneObject);
-        volumes.AddRange(RideSteps.Entries());
-        if (volumes.Count == 0)
-            foreach (var m in SceneObject.FindObjectsOfType<MinimapMarker>()) if (m.Enabled) volumes.Add(m.SceneObject);
-        return volumes.Where(v => v.GetComponent<Collider>() is { Enabled: true } || v.GetComponent<MinimapMarker>() != null)
-            .OrderBy(v => Vector3.DistanceSquared(v.Transform.Position, from)).FirstOrDefault();
-    }
-
-    /// <summary>The middle of the target's trigger volume on the ground.</summary>
-    static Vector3 TargetPoint(SceneObject target)
-    {
-        if (target.GetComponent<Collider>() is { } volume)
-        {
-            var center = volume.Bounds.Center;
-            return new Vector3(center.X, target.Transform.Position.Y, center.Z);
-        }
-        return target.Transform.Position;
-    }
 }

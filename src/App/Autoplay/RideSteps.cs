@@ -1,8 +1,8 @@
 namespace App;
 
 /// <summary>
-/// The bot's steps for the park's rides and the race: the seesaw's buttons pressed as they come, a ride's pad
-/// held a few seconds at a time until its bar is full, and the ride entries and race starts to walk into.
+/// The bot's steps for the park's rides: the seesaw's buttons pressed as they come, and a ride's pad held a few
+/// seconds at a time until its bar is full.
 /// </summary>
 public static class RideSteps
 {
@@ -11,11 +11,6 @@ public static class RideSteps
 
     /// <summary>A ride's button or pad on screen, or null when no ride is open.</summary>
     public static BotStep? Next() => SeesawStep() ?? PadStep();
-
-    /// <summary>The volumes that start a ride or a race when she walks in; they are no checkpoints.</summary>
-    public static IEnumerable<SceneObject> Entries() =>
-        SceneObject.FindObjectsOfType<ShopingScript>().Select(s => s.SceneObject)
-            .Concat(SceneObject.FindObjectsOfType<runers>().Select(r => r.SceneObject));
 
     static BotStep? SeesawStep()
     {

@@ -4,7 +4,8 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Makes the engine's sounds audible: clips are synthesised from their recipes the first time they play;
-/// one-shots and single plays use sounds, looped sources stream as music. Without a sound device it does nothing.
+/// one-shots and single plays use sounds, looped sources stream as music. Every sound is played at its source's
+/// volume times the player's volume of the source's channel. Without a sound device it does nothing.
 /// </summary>
 public sealed class SoundPlayer : IDisposable
 {
@@ -18,11 +19,13 @@ public sealed class SoundPlayer : IDisposable
     readonly Dictionary<AudioSource, (Music Music, byte[] Data)> loops = [];
     readonly Dictionary<AudioSource, Sound> singles = [];
     readonly HashSet<string> unknown = new(StringComparer.Ordinal);
+    readonly Func<AudioChannel, float> channelVolume;
 
-    public SoundPlayer(AudioOutput output, Func<string, AudioClip?>? findClip = null)
+    public SoundPlayer(AudioOutput output, Func<string, AudioClip?>? findClip = null, Func<AudioChannel, float>? channelVolume = null)
     {
         this.output = output;
         this.findClip = findClip ?? (_ => null);
+        this.channelVolume = channelVolume ?? (_ => 1f);
         if (SoundDevice.LikelyPresent())
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.None);
@@ -49,7 +52,7 @@ public sealed class SoundPlayer : IDisposable
                 Stop(source);
                 continue;
             }
-            Raylib.SetMusicVolume(loop.Music, source.Mute ? 0 : Math.Clamp(source.Volume, 0, 1));
+            Raylib.SetMusicVolume(loop.Music, source.Mute ? 0 : Math.Clamp(source.Volume, 0, 1) * channelVolume(source.Channel));
             Raylib.UpdateMusicStream(loop.Music);
         }
     }
@@ -62,7 +65,7 @@ public sealed class SoundPlayer : IDisposable
             if (unknown.Add(sound.Clip)) Log.Info($"sound '{sound.Clip}' has no clip to play.");
             return;
         }
-        float volume = Math.Clamp(sound.Volume, 0, 1);
+        float volume = Math.Clamp(sound.Volume, 0, 1) * channelVolume(source.Channel);
         if (sound.OneShot)
         {
             var voice = NextVoice(clip);

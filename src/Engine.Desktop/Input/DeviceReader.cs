@@ -3,12 +3,29 @@ using Raylib_cs;
 
 namespace Engine.Desktop;
 
-/// <summary>Reads the keyboard, mouse and first gamepad from raylib into the engine's input model.</summary>
+/// <summary>
+/// Reads the keyboard, mouse and first gamepad from raylib into the engine's input model. Between frames the host
+/// samples the devices after each of its event polls; whatever was seen down since the last frame but is up again
+/// now reaches the game as a press and a release within that frame.
+/// </summary>
 public sealed class DeviceReader
 {
+    readonly HashSet<Key> keysSeen = [];
+    readonly HashSet<MouseButton> mouseSeen = [];
+    readonly HashSet<GamepadButton> padSeen = [];
+    readonly System.Text.StringBuilder typed = new();
+    float wheel;
+
     const float StickDeadZone = 0.15f;
 
     static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
+
+    static readonly Dictionary<KeyboardKey, Key> KeyOf = Keys.ToDictionary(k => k.Raylib, k => k.Key);
+
+    static readonly (MouseButton Button, Raylib_cs.MouseButton Raylib)[] MouseButtons =
+    [
+        (MouseButton.Left, Raylib_cs.MouseButton.Left), (MouseButton.Right, Raylib_cs.MouseButton.Right), (MouseButton.Middle, Raylib_cs.MouseButton.Middle),
+    ];
 
     static readonly (GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] PadButtons =
     [
@@ -44,19 +61,34 @@ public sealed class DeviceReader
         return [.. map];
     }
 
+    /// <summary>Notes the presses, wheel turns and typed text raylib has seen since its last event poll.</summary>
+    public void Sample()
+    {
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (KeyOf.TryGetValue((KeyboardKey)k, out var pressed)) keysSeen.Add(pressed);
+        foreach (var (key, raylib) in Keys)
+            if (Raylib.IsKeyDown(raylib)) keysSeen.Add(key);
+        foreach (var (button, raylib) in MouseButtons)
+            if (Raylib.IsMouseButtonDown(raylib)) mouseSeen.Add(button);
+        if (Raylib.IsGamepadAvailable(0))
+            foreach (var (button, raylib) in PadButtons)
+                if (Raylib.IsGamepadButtonDown(0, raylib)) padSeen.Add(button);
+        wheel += Raylib.GetMouseWheelMove();
+        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed()) typed.Append(char.ConvertFromUtf32(c));
+    }
+
     public void Read(InputState input)
     {
+        Sample();
+        // What went down since the last frame is pressed first, so a control already up again still shows as a press.
+        foreach (var key in keysSeen) input.SetKey(key, true);
         foreach (var (key, raylib) in Keys) input.SetKey(key, Raylib.IsKeyDown(raylib));
+        foreach (var button in mouseSeen) input.SetMouseButton(button, true);
+        foreach (var (button, raylib) in MouseButtons) input.SetMouseButton(button, Raylib.IsMouseButtonDown(raylib));
 
         var mouse = Raylib.GetMousePosition();
         input.MousePosition = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
-        input.MouseWheel = Raylib.GetMouseWheelMove();
-        input.SetMouseButton(MouseButton.Left, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
-        input.SetMouseButton(MouseButton.Right, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
-        input.SetMouseButton(MouseButton.Middle, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
-
-        var typed = new System.Text.StringBuilder();
-        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed()) typed.Append(char.ConvertFromUtf32(c));
+        input.MouseWheel = wheel;
         input.TypedText = typed.ToString();
 
         input.GamepadConnected = Raylib.IsGamepadAvailable(0);
@@ -65,12 +97,20 @@ public sealed class DeviceReader
             input.LeftStick = Vector2.Zero;
             input.RightStick = Vector2.Zero;
             foreach (var (button, _) in PadButtons) input.SetGamepadButton(button, false);
-            return;
         }
-        // Raylib's stick axes grow downward; the engine's grow upward.
-        input.LeftStick = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
-        input.RightStick = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)));
-        foreach (var (button, raylib) in PadButtons) input.SetGamepadButton(button, Raylib.IsGamepadButtonDown(0, raylib));
+        else
+        {
+            // Raylib's stick axes grow downward; the engine's grow upward.
+            input.LeftStick = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
+            input.RightStick = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)));
+            foreach (var button in padSeen) input.SetGamepadButton(button, true);
+            foreach (var (button, raylib) in PadButtons) input.SetGamepadButton(button, Raylib.IsGamepadButtonDown(0, raylib));
+        }
+        keysSeen.Clear();
+        mouseSeen.Clear();
+        padSeen.Clear();
+        wheel = 0;
+        typed.Clear();
     }
 
     /// <summary>Zero inside the dead zone, rescaled to 0..1 outside it.</summary>

@@ -7,7 +7,7 @@ public static class IconPainter
 {
     public static IReadOnlyCollection<string> Names { get; } =
     [
-        "pause", "play", "settings", "coin", "home", "lock", "close", "check", "star", "heart", "sound", "mute",
+        "pause", "play", "settings", "coin", "cash", "home", "lock", "close", "check", "star", "heart", "sound", "mute",
         "music", "back", "next", "restart", "share", "info", "video", "gift", "cart", "menu", "plus", "hand", "arrow",
         "monitor", "keyboard", "mouse", "printer", "cpu", "toothbrush", "shirt", "car", "chair", "food", "fingerprint",
     ];
@@ -48,6 +48,13 @@ public static class IconPainter
                 canvas.Fill(p => SdfCanvas.Circle(p, c, 0.95f * s), accent);
                 canvas.Fill(p => SdfCanvas.Circle(p, c, 0.8f * s), fill);
                 canvas.Fill(p => SdfCanvas.Polygon(p, SpritePainter.StarPoints(c, 0.5f * s, 0.22f * s)), accent);
+                break;
+            case "cash":
+                // A banknote: the showroom's own money, never a coin.
+                canvas.Fill(p => SdfCanvas.Box(p, c, new Vector2(0.95f, 0.58f) * s, 0.08f * s), accent);
+                canvas.Fill(p => SdfCanvas.Box(p, c, new Vector2(0.83f, 0.46f) * s, 0.05f * s), fill);
+                canvas.Fill(p => SdfCanvas.Circle(p, c, 0.26f * s), accent);
+                canvas.Fill(p => SdfCanvas.Union(SdfCanvas.Circle(p, P(-0.62f, 0), 0.08f * s), SdfCanvas.Circle(p, P(0.62f, 0), 0.08f * s)), accent);
                 break;
             case "home":
                 canvas.Fill(p => SdfCanvas.Union(SdfCanvas.Polygon(p, [P(0, -0.95f), P(0.95f, -0.05f), P(-0.95f, -0.05f)]), SdfCanvas.Subtract(SdfCanvas.Box(p, P(0, 0.4f), new Vector2(0.62f, 0.5f) * s), SdfCanvas.Box(p, P(0, 0.6f), new Vector2(0.18f, 0.32f) * s))), fill);

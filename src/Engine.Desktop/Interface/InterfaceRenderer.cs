@@ -7,7 +7,9 @@ namespace Engine.Desktop;
 /// <summary>
 /// Draws the interface over the scene: every root canvas in sorting order and its images and texts in
 /// hierarchy order, with canvas-group alpha, button tints (pressed buttons sink a little), generated sprites
-/// (rounded panels keep their corners when stretched), partial fills and wrapped, aligned text.
+/// (rounded panels keep their corners when stretched), texture swatches, partial fills and wrapped, aligned text. Text is drawn
+/// larger by the player's text size where it still fits its box; scroll lists show only what lies in their
+/// viewport; the element with keyboard or gamepad focus gets a ring around it.
 /// </summary>
 public sealed class InterfaceRenderer(FontLibrary fonts, TextureCache textures)
 {
@@ -18,11 +20,12 @@ public sealed class InterfaceRenderer(FontLibrary fonts, TextureCache textures)
 
     readonly ConditionalWeakTable<Sprite, SpriteTexture> sprites = [];
 
-    public void Draw(IReadOnlyList<Canvas> canvases, int screenHeight)
+    public void Draw(IReadOnlyList<Canvas> canvases, int screenHeight, float textScale = 1f, Selectable? focused = null)
     {
         Rlgl.DisableBackfaceCulling();
+        Rect? clipping = null;
         foreach (var canvas in canvases.OrderBy(c => c.SortingOrder))
-            foreach (var graphic in InterfaceSystem.DrawOrder(canvas))
+            foreach (var (graphic, clip) in InterfaceSystem.ClippedDrawOrder(canvas))
             {
                 if (graphic.RectTransform is not { } rt) continue;
                 var color = graphic.DrawColor * ButtonTint(graphic, out bool pressed);
@@ -30,16 +33,42 @@ public sealed class InterfaceRenderer(FontLibrary fonts, TextureCache textures)
                 var world = rt.WorldRect;
                 var rect = new Rectangle(world.X, screenHeight - (world.Y + world.Height), world.Width, world.Height);
                 if (rect.Width <= 0 || rect.Height <= 0) continue;
+                if (clip != clipping) clipping = Clip(clip, screenHeight);
                 if (pressed) rect = Shrink(rect, 0.03f);
                 switch (graphic)
                 {
                     case Image image: DrawImage(image, rect, ScaleOf(rt), Colors.ToRaylib(color)); break;
-                    case Text text: DrawText(text, rect, rt, Colors.ToRaylib(color), Colors.ToRaylib(text.Outline.WithAlpha(text.Outline.A * color.A))); break;
+                    case Text text: DrawText(text, rect, rt, textScale, Colors.ToRaylib(color), Colors.ToRaylib(text.Outline.WithAlpha(text.Outline.A * color.A))); break;
                     case VectorGraphic vector: DrawVector(vector, rect, color.A); break;
                 }
             }
+        Clip(null, screenHeight);
+        if (focused is { Transform: RectTransform focus }) DrawFocusRing(focus, screenHeight);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Limits drawing to <paramref name="clip"/> (screen space, y up), or lifts the limit for null.</summary>
+    static Rect? Clip(Rect? clip, int screenHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (clip is { } c)
+            Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(screenHeight - c.Max.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+        else Raylib.EndScissorMode();
+        return clip;
+    }
+
+    /// <summary>Two rounded rings, dark outside and light inside, so the mark shows on light panels and dark scenes alike.</summary>
+    static void DrawFocusRing(RectTransform focus, int screenHeight)
+    {
+        var world = focus.WorldRect;
+        float scale = ScaleOf(focus);
+        float gap = MathF.Max(3, 8 * scale), width = MathF.Max(2, 6 * scale);
+        var outer = new Rectangle(world.X - gap - width, screenHeight - world.Max.Y - gap - width, world.Width + 2 * (gap + width), world.Height + 2 * (gap + width));
+        float roundness = Math.Clamp(0.9f * MathF.Min(world.Width, world.Height) / MathF.Max(outer.Width, outer.Height), 0.15f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, 12, width, Colors.ToRaylib(InterfaceStyle.FocusOuter));
+        var inner = new Rectangle(outer.X + width, outer.Y + width, outer.Width - 2 * width, outer.Height - 2 * width);
+        Raylib.DrawRectangleRoundedLinesEx(inner, roundness, 12, width * 0.6f, Colors.ToRaylib(InterfaceStyle.FocusInner));
     }
 
     /// <summary>Draws a vector graphic's shapes inside its rectangle, clipped to it.</summary>
@@ -98,6 +127,12 @@ public sealed class InterfaceRenderer(FontLibrary fonts, TextureCache textures)
 
     void DrawImage(Image image, Rectangle rect, float scale, Raylib_cs.Color tint)
     {
+        if (image.Texture != null)
+        {
+            var pattern = textures.Get(image.Texture);
+            Raylib.DrawTexturePro(pattern, new Rectangle(0, 0, pattern.Width, pattern.Height), rect, Vector2.Zero, 0, tint);
+            return;
+        }
         if (image.Sprite == null && image.Type != ImageType.Filled)
         {
             Raylib.DrawRectangleRec(rect, tint);
@@ -187,18 +222,22 @@ public sealed class InterfaceRenderer(FontLibrary fonts, TextureCache textures)
         Rlgl.Vertex2f(rect.X + unit.X * rect.Width, rect.Y + (1 - unit.Y) * rect.Height);
     }
 
-    void DrawText(Text text, Rectangle rect, RectTransform rt, Raylib_cs.Color tint, Raylib_cs.Color outline)
+    void DrawText(Text text, Rectangle rect, RectTransform rt, float textScale, Raylib_cs.Color tint, Raylib_cs.Color outline)
     {
         if (string.IsNullOrEmpty(text.Content)) return;
         float scale = rt.Size.X > 0 ? rect.Width / rt.Size.X : 1f;
-        float size = MathF.Max(1, text.FontSize * scale);
+        float designed = MathF.Max(1, text.FontSize * scale);
+        bool larger = float.IsFinite(textScale) && textScale > 1f;
+        float size = larger ? designed * textScale : designed;
         bool bold = text.FontStyle is FontStyle.Bold or FontStyle.BoldAndItalic;
         fonts.Require(text.Content);
         bool italic = text.FontStyle is FontStyle.Italic or FontStyle.BoldAndItalic;
         var font = fonts.Get(text.Font, bold, size, italic);
         float Spacing(float s) => font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? s / 10f : 0f;
         float Measure(string s, float px) => Raylib.MeasureTextEx(font, s, px, Spacing(px)).X;
-        var block = TextLayout.Layout(text.Content, size, text.MinSize * scale, text.BestFit, text.Wrap, text.LineSpacing,
+        // Larger text shrinks back towards its designed size where it would not fit its box.
+        float floor = text.BestFit ? text.MinSize * scale : designed;
+        var block = TextLayout.Layout(text.Content, size, floor, text.BestFit || larger, text.Wrap, text.LineSpacing,
             new Vector2(rect.Width, rect.Height), text.Alignment, Measure);
         float offsetY = block.Size * (TextLayout.LineHeightFactor - 1) / 2;
         foreach (var (line, offset) in block.Lines)

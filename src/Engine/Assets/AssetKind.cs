@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>The kinds of asset the manifest holds; content files name one as <c>kind:name</c> (<c>sprite:icon/pause</c>).</summary>
-public enum AssetKind { Texture, Material, Sprite, Clip, Mesh, Font }
+public enum AssetKind { Texture, Material, Sprite, Clip, Mesh, Font, TextStyle }
 
 public static class AssetKinds
 {
@@ -13,6 +13,7 @@ public static class AssetKinds
         (AssetKind.Clip, "clip", typeof(AudioClip)),
         (AssetKind.Mesh, "mesh", typeof(Mesh)),
         (AssetKind.Font, "font", typeof(Font)),
+        (AssetKind.TextStyle, "style", typeof(TextStyle)),
     ];
 
     /// <summary>The word written before the colon: "sprite", "clip" …</summary>

@@ -29,6 +29,9 @@ public sealed class AssetLibrary
 
     public int Count => byKind.Sum(d => d.Count);
 
+    /// <summary>The interface style: palette, corners and (through <see cref="AssetKind.TextStyle"/>) text styles.</summary>
+    public InterfaceStyle Style { get; internal set; } = new();
+
     internal void Add(AssetKind kind, IAsset asset) => byKind[(int)kind][asset.Name] = asset;
 
     internal void SetErrors(IReadOnlyList<ContentError> errors) => Errors = errors;

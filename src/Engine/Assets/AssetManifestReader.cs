@@ -1,10 +1,12 @@
 namespace Engine;
 
 /// <summary>
-/// Reads the asset manifest: one section per kind (textures, materials, sprites, clips, meshes, fonts), each a
-/// map from asset name to the asset's fields by their C# names. Textures and sprites write their recipe's fields
-/// beside their own (<c>{ Width: 256, Shape: Icon, Icon: pause }</c>); clips are their recipe. Sections are read in
-/// that order, so materials may name textures.
+/// Reads the asset manifest: the interface style's palette (colour names) and corners (corner radius names), then
+/// one section per kind (textures, materials, sprites, clips, meshes, fonts, text styles), each a map from asset
+/// name to the asset's fields by their C# names. Textures and sprites write their recipe's fields beside their own
+/// (<c>{ Width: 256, Shape: Icon, Icon: pause }</c>); clips are their recipe. Sections are read in that order, so
+/// materials may name textures and text styles fonts; any colour may be a palette name and a corner radius a
+/// corner name.
 /// </summary>
 internal static class AssetManifestReader
 {
@@ -16,7 +18,12 @@ internal static class AssetManifestReader
         ["clips"] = AssetKind.Clip,
         ["meshes"] = AssetKind.Mesh,
         ["fonts"] = AssetKind.Font,
+        ["textStyles"] = AssetKind.TextStyle,
     };
+
+    const string PaletteSection = "palette", CornersSection = "corners";
+
+    static IEnumerable<string> SectionNames => [PaletteSection, CornersSection, .. sections.Keys];
 
     const int LargestImage = 4096;
 
@@ -35,12 +42,14 @@ internal static class AssetManifestReader
         if (root is DataScalar { IsNull: true }) return;
         if (root is not DataMap map)
         {
-            errors.Add(root, $"the asset manifest is a map of sections ({string.Join(", ", sections.Keys)}), not {root.Describe()}");
+            errors.Add(root, $"the asset manifest is a map of sections ({string.Join(", ", SectionNames)}), not {root.Describe()}");
             return;
         }
         foreach (var (key, _) in map.Entries)
-            if (!sections.ContainsKey(key.Value))
-                errors.Add(key, $"unknown asset section '{key.Value}'{Suggestions.Hint(key.Value, sections.Keys)}; the sections are {string.Join(", ", sections.Keys)}");
+            if (!SectionNames.Contains(key.Value))
+                errors.Add(key, $"unknown asset section '{key.Value}'{Suggestions.Hint(key.Value, SectionNames)}; the sections are {string.Join(", ", SectionNames)}");
+        var style = StyleNames.Read(map.Get(PaletteSection), map.Get(CornersSection), errors);
+        library.Style = style;
         var values = new ValueReader(errors, library) { AllowReferences = false };
         foreach (var (section, kind) in sections.OrderBy(s => s.Value))
         {
@@ -64,7 +73,7 @@ internal static class AssetManifestReader
                     errors.Add(name, $"{section}: '{name.Value}' cannot be an asset name (it must be non-empty and have no ':')");
                     continue;
                 }
-                var asset = ReadAsset(kind, name.Value, fields, $"{AssetKinds.Prefix(kind)}:{name.Value}", values, errors);
+                var asset = ReadAsset(kind, name.Value, StyleNames.Resolve(fields, style), $"{AssetKinds.Prefix(kind)}:{name.Value}", values, errors);
                 if (asset != null) library.Add(kind, asset);
             }
         }
@@ -80,6 +89,7 @@ internal static class AssetManifestReader
             AssetKind.Sprite => ReadSprite(name, fields, where, values, errors),
             AssetKind.Clip => ReadClip(name, fields, where, values, errors),
             AssetKind.Mesh => ReadMesh(name, fields, where, values, errors),
+            AssetKind.TextStyle => Apply(new TextStyle(name), values.ReadMembers(fields, typeof(TextStyle), where), errors),
             _ => Apply(new Font(name), values.ReadMembers(fields, typeof(Font), where), errors),
         };
         return errors.Count == before ? asset : null;

@@ -35,7 +35,7 @@ public sealed class SpriteRecipe
     /// <summary>The icons the backend knows how to draw from simple vector shapes.</summary>
     public static readonly IReadOnlyList<string> Icons =
     [
-        "pause", "settings", "home", "play", "next", "restart", "coin", "lock", "star", "music", "sound",
+        "pause", "settings", "home", "play", "next", "restart", "coin", "cash", "lock", "star", "music", "sound",
         "close", "back", "share", "hand", "arrow", "check", "heart", "video", "gift",
         "monitor", "keyboard", "mouse", "printer", "cpu", "toothbrush", "shirt", "car", "chair", "food", "fingerprint",
     ];

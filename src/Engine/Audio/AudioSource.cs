@@ -1,5 +1,8 @@
 namespace Engine;
 
+/// <summary>Which of the player's volumes a source follows.</summary>
+public enum AudioChannel { Effects, Music }
+
 /// <summary>Plays clips: one looped or single clip at a time, plus any number of one-shot sounds.</summary>
 public sealed class AudioSource : Component
 {
@@ -8,6 +11,7 @@ public sealed class AudioSource : Component
     public bool Loop;
     public bool Mute;
     public bool PlayOnAwake;
+    public AudioChannel Channel;
 
     double startedAt = double.NaN;
     double pausedAt;

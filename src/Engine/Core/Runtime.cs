@@ -148,10 +148,14 @@ public sealed class Runtime : IDisposable
         catch (Exception e) { Log.Error($"{system?.GetType().Name ?? "backend"}.{method}: {e.GetType().Name}: {e.Message}"); }
     }
 
-    /// <summary>Shuts the runtime down: every object, persistent ones included, is destroyed with its lifecycle calls.</summary>
+    /// <summary>
+    /// Shuts the runtime down: every object, persistent ones included, is destroyed with its lifecycle calls, and
+    /// the preference store is closed.
+    /// </summary>
     public void Dispose()
     {
         if (Current == this) Scenes.DestroyEverything();
         if (Current == this) Current = null;
+        (Prefs as IDisposable)?.Dispose();
     }
 }

@@ -5,7 +5,9 @@ namespace Engine;
 /// <summary>
 /// This frame's input: the devices as the backend (or a test, or the autoplay bot) reports them, and the
 /// named axes and buttons that the on-screen controls derive from them. Named values are cleared at the
-/// start of every frame, so an axis nobody writes reads 0.
+/// start of every frame, so an axis nobody writes reads 0. A key, mouse button or gamepad button that went down
+/// and up again before the frame read it still counts as pressed and released in that frame, so a tap shorter
+/// than a frame is not lost.
 /// </summary>
 public sealed class InputState
 {
@@ -13,6 +15,9 @@ public sealed class InputState
     readonly HashSet<GamepadButton> pad = [];
     readonly HashSet<MouseButton> mouse = [];
     readonly Dictionary<string, bool> buttons = new(StringComparer.Ordinal);
+    readonly HashSet<Key> keysWentDown = [];
+    readonly HashSet<GamepadButton> padWentDown = [];
+    readonly HashSet<MouseButton> mouseWentDown = [];
     HashSet<Key> previousKeys = [];
     HashSet<GamepadButton> previousPad = [];
     HashSet<MouseButton> previousMouse = [];
@@ -31,36 +36,34 @@ public sealed class InputState
     /// <summary>Text typed this frame (for text fields).</summary>
     public string TypedText { get; set; } = "";
 
-    public void SetKey(Key key, bool down)
+    public void SetKey(Key key, bool down) => Set(keys, keysWentDown, key, down);
+    public void SetGamepadButton(GamepadButton button, bool down) => Set(pad, padWentDown, button, down);
+    public void SetMouseButton(MouseButton button, bool down) => Set(mouse, mouseWentDown, button, down);
+
+    static void Set<T>(HashSet<T> held, HashSet<T> wentDown, T control, bool down)
     {
-        if (down) keys.Add(key);
-        else keys.Remove(key);
+        if (!down) held.Remove(control);
+        else if (held.Add(control)) wentDown.Add(control);
     }
 
-    public void SetGamepadButton(GamepadButton button, bool down)
-    {
-        if (down) pad.Add(button);
-        else pad.Remove(button);
-    }
-
-    public void SetMouseButton(MouseButton button, bool down)
-    {
-        if (down) mouse.Add(button);
-        else mouse.Remove(button);
-    }
+    // Down: it went down since the last frame and was not held when that frame ended. Up: it is not held now
+    // and was held when the last frame ended, or went down (and up again) since.
+    static bool WentDown<T>(HashSet<T> wentDown, HashSet<T> previous, T control) => wentDown.Contains(control) && !previous.Contains(control);
+    static bool WentUp<T>(HashSet<T> held, HashSet<T> wentDown, HashSet<T> previous, T control) =>
+        !held.Contains(control) && (previous.Contains(control) || wentDown.Contains(control));
 
     public bool GetKey(Key key) => keys.Contains(key);
-    public bool GetKeyDown(Key key) => keys.Contains(key) && !previousKeys.Contains(key);
-    public bool GetKeyUp(Key key) => !keys.Contains(key) && previousKeys.Contains(key);
+    public bool GetKeyDown(Key key) => WentDown(keysWentDown, previousKeys, key);
+    public bool GetKeyUp(Key key) => WentUp(keys, keysWentDown, previousKeys, key);
     public bool AnyKey => keys.Count > 0 || pad.Count > 0 || mouse.Count > 0;
 
     public bool GetGamepadButton(GamepadButton b) => pad.Contains(b);
-    public bool GetGamepadButtonDown(GamepadButton b) => pad.Contains(b) && !previousPad.Contains(b);
-    public bool GetGamepadButtonUp(GamepadButton b) => !pad.Contains(b) && previousPad.Contains(b);
+    public bool GetGamepadButtonDown(GamepadButton b) => WentDown(padWentDown, previousPad, b);
+    public bool GetGamepadButtonUp(GamepadButton b) => WentUp(pad, padWentDown, previousPad, b);
 
     public bool GetMouseButton(MouseButton b) => mouse.Contains(b);
-    public bool GetMouseButtonDown(MouseButton b) => mouse.Contains(b) && !previousMouse.Contains(b);
-    public bool GetMouseButtonUp(MouseButton b) => !mouse.Contains(b) && previousMouse.Contains(b);
+    public bool GetMouseButtonDown(MouseButton b) => WentDown(mouseWentDown, previousMouse, b);
+    public bool GetMouseButtonUp(MouseButton b) => WentUp(mouse, mouseWentDown, previousMouse, b);
 
     // Named axes and buttons
 
@@ -100,6 +103,9 @@ public sealed class InputState
         previousKeys = [.. keys];
         previousPad = [.. pad];
         previousMouse = [.. mouse];
+        keysWentDown.Clear();
+        padWentDown.Clear();
+        mouseWentDown.Clear();
         previousButtons = new Dictionary<string, bool>(buttons, StringComparer.Ordinal);
         MouseWheel = 0;
         TypedText = "";

@@ -101,12 +101,5 @@ public sealed class TextLogSink(TextWriter writer, LogLevel minimum) : ILogSink,
         }
     }
 
-    /// <summary>A sink appending to a file, creating its folder.</summary>
-    public static TextLogSink ToFile(string path, LogLevel minimum)
-    {
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path.GetFullPath(path))!);
-        return new TextLogSink(new StreamWriter(path, append: true), minimum);
-    }
-
     public void Dispose() => writer.Dispose();
 }

@@ -48,6 +48,10 @@ public sealed class PlatformServices
     public int ScreenWidth { get; set; } = 1920;
     public int ScreenHeight { get; set; } = 1080;
 
+    /// <summary>The size of the monitor the window is on (the screen itself when headless).</summary>
+    public int MonitorWidth { get; set; } = 1920;
+    public int MonitorHeight { get; set; } = 1080;
+
     /// <summary>True while the window has focus (always headless).</summary>
     public bool HasFocus { get; set; } = true;
 

@@ -12,4 +12,7 @@ public interface IPreferenceStore
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();
+
+    /// <summary>Changes made until the result is disposed are persisted together, in one write, so that values which belong together are never stored half-applied.</summary>
+    IDisposable WriteTogether();
 }

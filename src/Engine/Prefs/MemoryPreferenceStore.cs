@@ -7,6 +7,9 @@ public class MemoryPreferenceStore : IPreferenceStore
     protected readonly Dictionary<string, float> Floats = new(StringComparer.Ordinal);
     protected readonly Dictionary<string, string> Strings = new(StringComparer.Ordinal);
 
+    int openGroups;
+    bool changedInGroup;
+
     public int GetInt(string key, int defaultValue = 0) => Ints.TryGetValue(key, out var v) ? v : defaultValue;
     public float GetFloat(string key, float defaultValue = 0f) => Floats.TryGetValue(key, out var v) ? v : defaultValue;
     public string GetString(string key, string defaultValue = "") => Strings.TryGetValue(key, out var v) ? v : defaultValue;
@@ -15,21 +18,21 @@ public class MemoryPreferenceStore : IPreferenceStore
     {
         Forget(key);
         Ints[key] = value;
-        Changed();
+        Persist();
     }
 
     public void SetFloat(string key, float value)
     {
         Forget(key);
         Floats[key] = value;
-        Changed();
+        Persist();
     }
 
     public void SetString(string key, string value)
     {
         Forget(key);
         Strings[key] = value ?? "";
-        Changed();
+        Persist();
     }
 
     public bool HasKey(string key) => Ints.ContainsKey(key) || Floats.ContainsKey(key) || Strings.ContainsKey(key);
@@ -38,7 +41,7 @@ public class MemoryPreferenceStore : IPreferenceStore
     {
         if (!HasKey(key)) return;
         Forget(key);
-        Changed();
+        Persist();
     }
 
     public void DeleteAll()
@@ -46,7 +49,13 @@ public class MemoryPreferenceStore : IPreferenceStore
         Ints.Clear();
         Floats.Clear();
         Strings.Clear();
-        Changed();
+        Persist();
+    }
+
+    public IDisposable WriteTogether()
+    {
+        openGroups++;
+        return new Group(this);
     }
 
     /// <summary>Every key in the store.</summary>
@@ -59,6 +68,31 @@ public class MemoryPreferenceStore : IPreferenceStore
         Strings.Remove(key);
     }
 
-    /// <summary>Called after every change.</summary>
+    void Persist()
+    {
+        if (openGroups > 0) changedInGroup = true;
+        else Changed();
+    }
+
+    void EndGroup()
+    {
+        if (--openGroups > 0 || !changedInGroup) return;
+        changedInGroup = false;
+        Changed();
+    }
+
+    /// <summary>Called after every change, or once at the end of changes written together.</summary>
     protected virtual void Changed() { }
+
+    sealed class Group(MemoryPreferenceStore store) : IDisposable
+    {
+        bool ended;
+
+        public void Dispose()
+        {
+            if (ended) return;
+            ended = true;
+            store.EndGroup();
+        }
+    }
 }

@@ -14,4 +14,13 @@ public static class Prefs
     public static bool HasKey(string key) => Store.HasKey(key);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
+
+    /// <inheritdoc cref="IPreferenceStore.WriteTogether"/>
+    public static IDisposable WriteTogether() => Store.WriteTogether();
+
+    /// <inheritdoc cref="PreferenceRanges.GetIntInRange"/>
+    public static int GetIntInRange(string key, int min, int max, int defaultValue = 0) => Store.GetIntInRange(key, min, max, defaultValue);
+
+    /// <inheritdoc cref="PreferenceRanges.GetIndex"/>
+    public static int GetIndex(string key, int count) => Store.GetIndex(key, count);
 }

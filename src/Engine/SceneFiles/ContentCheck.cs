@@ -12,11 +12,11 @@ public sealed record ContentCheckReport(IReadOnlyList<ContentError> Errors, int 
 /// </summary>
 public static class ContentCheck
 {
-    public static ContentCheckReport Run(string contentFolder, TypeIndex? types = null)
+    public static ContentCheckReport Run(string contentFolder, TypeIndex? types = null, ExpansionLimits? limits = null)
     {
         if (!Directory.Exists(contentFolder))
             return new ContentCheckReport([new ContentError(contentFolder, 1, "the content folder does not exist")], 0, 0, 0);
-        var content = SceneContent.Open(contentFolder, types);
+        var content = SceneContent.Open(contentFolder, types, limits);
         var errors = new List<ContentError>(content.Assets.Errors);
         var ownRuntime = Runtime.Current == null ? new Runtime() : null;
         try

@@ -1,28 +1,55 @@
+using System.Text;
 using YamlDotNet.Core;
 using YamlDotNet.Core.Events;
 
 namespace Engine;
 
 /// <summary>
-/// Reads one YAML content file into <see cref="DataNode"/>s that keep their file and line. Syntax errors,
-/// duplicate keys, several documents, aliases (<c>*name</c>: content files write values out, or use prefabs) and
-/// nesting deeper than <see cref="MaximumDepth"/> are reported, never thrown.
+/// Reads one YAML content file into <see cref="DataNode"/>s that keep their file and line. Files that are not
+/// UTF-8 text or larger than <see cref="MaximumFileBytes"/>, syntax errors, duplicate keys, several documents,
+/// aliases (<c>*name</c>: content files write values out, or use prefabs) and nesting deeper than
+/// <see cref="MaximumDepth"/> are reported, never thrown.
 /// </summary>
 internal static class DataFileReader
 {
     public const int MaximumDepth = 200;
+    public const int MaximumFileBytes = 4 * 1024 * 1024;
+
+    static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>The file's single document, or null when it could not be read (the reason is in <paramref name="errors"/>).</summary>
     public static DataNode? ReadFile(string path, ContentErrors errors)
     {
-        string text;
-        try { text = System.IO.File.ReadAllText(path); }
+        byte[] bytes;
+        try
+        {
+            long length = new FileInfo(path).Length;
+            if (length > MaximumFileBytes)
+            {
+                errors.Add(path, 1, $"the file holds {length} bytes; a content file holds at most {MaximumFileBytes / (1024 * 1024)} MB");
+                return null;
+            }
+            bytes = File.ReadAllBytes(path);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             errors.Add(path, 1, $"cannot read the file: {e.Message}");
             return null;
         }
-        return ReadText(text, path, errors);
+        return Decode(bytes, path, errors) is { } text ? ReadText(text, path, errors) : null;
+    }
+
+    /// <summary>The file's text, or null with the line of the first byte that is not UTF-8.</summary>
+    static string? Decode(ReadOnlySpan<byte> bytes, string path, ContentErrors errors)
+    {
+        ReadOnlySpan<byte> byteOrderMark = [0xEF, 0xBB, 0xBF];
+        if (bytes.StartsWith(byteOrderMark)) bytes = bytes[byteOrderMark.Length..];
+        if (System.Text.Unicode.Utf8.IsValid(bytes)) return strictUtf8.GetString(bytes);
+        int at = 0;
+        while (Rune.DecodeFromUtf8(bytes[at..], out _, out int used) == System.Buffers.OperationStatus.Done) at += used;
+        int line = bytes[..at].Count((byte)'\n') + 1;
+        errors.Add(path, line, $"the file is not UTF-8 text (byte 0x{bytes[at]:X2}); save it as UTF-8");
+        return null;
     }
 
     /// <summary>Reads <paramref name="text"/> as if it were the file <paramref name="file"/>.</summary>
@@ -84,13 +111,14 @@ internal static class DataFileReader
             {
                 parser.MoveNext();
                 var entries = new List<KeyValuePair<DataScalar, DataNode>>();
+                var keys = new HashSet<string>(StringComparer.Ordinal);
                 while (!parser.TryConsume<MappingEnd>(out _))
                 {
                     var keyNode = ReadNode(parser, file, depth + 1, errors);
                     var value = ReadNode(parser, file, depth + 1, errors);
                     if (keyNode is not DataScalar key)
                         errors.Add(keyNode, "a key must be a single word or text, not " + keyNode.Describe());
-                    else if (entries.Exists(e => e.Key.Value == key.Value))
+                    else if (!keys.Add(key.Value))
                         errors.Add(key, $"key '{key.Value}' appears twice in the same map");
                     else
                         entries.Add(new(key, value));

@@ -19,31 +19,32 @@ internal sealed class LevelCatalog(SceneContent content)
         {
             var found = new SortedDictionary<int, string>();
             var open = new Stack<string>();
-            Walk(Path.GetFullPath(file), found, open);
+            Walk(Path.GetFullPath(file), found, open, new ExpansionBudget(content.Limits, new ContentErrors()));
             return [.. found.Values];
         });
     }
 
-    void Walk(string file, SortedDictionary<int, string> found, Stack<string> open)
+    void Walk(string file, SortedDictionary<int, string> found, Stack<string> open, ExpansionBudget budget)
     {
         open.Push(file);
-        if (DataFileReader.ReadFile(file, new ContentErrors()) is { } root) WalkObjects(root, found, open);
+        if (DataFileReader.ReadFile(file, new ContentErrors()) is { } root) WalkObjects(root, found, open, budget);
         open.Pop();
     }
 
-    void WalkObjects(DataNode node, SortedDictionary<int, string> found, Stack<string> open)
+    void WalkObjects(DataNode node, SortedDictionary<int, string> found, Stack<string> open, ExpansionBudget budget)
     {
         IEnumerable<DataNode> items = node is DataList list ? list.Items : [node];
         foreach (var item in items)
         {
             if (item is DataScalar { Tag: "!include" } include)
             {
-                if (IncludeFiles.Resolve(include, content, open, out _) is { } included) Walk(included, found, open);
+                // The scene's own reading refuses what passes the limits; here the walk only stops.
+                if (IncludeFiles.Resolve(include, content, open, out _) is { } included && budget.TakeInclude(include, included)) Walk(included, found, open, budget);
             }
             else if (item is DataMap o)
             {
                 if (o.Get("level") is { } block && LevelHeader.Read(block, "", null) is var (index, title)) found.TryAdd(index, title);
-                if (o.Get("children") is { } children) WalkObjects(children, found, open);
+                if (o.Get("children") is { } children) WalkObjects(children, found, open, budget);
             }
         }
     }

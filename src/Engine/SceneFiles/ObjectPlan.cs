@@ -8,6 +8,9 @@ internal sealed class ObjectPlan(string name, ObjectPlan? parent, DataNode at)
     public DataNode At { get; } = at;
     public string Path { get; } = parent == null ? "/" + name : parent.Path + "/" + name;
 
+    /// <summary>1 for a root object, one more for each parent.</summary>
+    public int Depth { get; } = parent == null ? 1 : parent.Depth + 1;
+
     /// <summary>Position in the scene's reading order; the builder's arrays use it.</summary>
     public int Index { get; set; }
 

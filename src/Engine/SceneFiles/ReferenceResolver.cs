@@ -29,8 +29,8 @@ internal sealed class ReferenceResolver(IReadOnlyList<ObjectPlan> objects, IRead
 
     ObjectPlan? FindAbsolute(ReferencePlan r)
     {
-        if (ambiguousPaths.Contains(r.Path))
-            return Fail(r, $"'{r.Path}' names more than one object; give them different names");
+        if (AmbiguousPart(r.Path) is { } ambiguous)
+            return Fail(r, $"'{ambiguous}' names more than one object; give them different names");
         if (byPath.TryGetValue(r.Path, out var found)) return found;
         if (partial)
         {
@@ -38,6 +38,14 @@ internal sealed class ReferenceResolver(IReadOnlyList<ObjectPlan> objects, IRead
             return null;
         }
         return Fail(r, Missing(r.Path));
+    }
+
+    /// <summary>The first part of <paramref name="path"/> that names more than one object, for the engine's own path lookups take the first.</summary>
+    string? AmbiguousPart(string path)
+    {
+        for (int slash = path.IndexOf('/', 1); slash > 0; slash = path.IndexOf('/', slash + 1))
+            if (ambiguousPaths.Contains(path[..slash])) return path[..slash];
+        return ambiguousPaths.Contains(path) ? path : null;
     }
 
     /// <summary>"no object '/School/Clasroom': '/School' has no child 'Clasroom' (did you mean 'Classroom'?)".</summary>

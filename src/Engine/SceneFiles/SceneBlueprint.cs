@@ -42,4 +42,7 @@ public sealed class SceneBlueprint
     internal IReadOnlyList<ObjectPlan> Objects { get; }
 
     internal IReadOnlyList<ObjectPlan> Roots { get; }
+
+    /// <summary>The same reading with one more error, which keeps it from being built.</summary>
+    internal SceneBlueprint WithError(ContentError error) => new(Name, File, Objects, Roots, [.. Errors, error], LevelCount, LevelTitles, IsPartial) { MissingLinks = MissingLinks };
 }

@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>
 /// A scene made from a scene file. <see cref="Prepare"/> reads and checks the file (on a worker thread during
 /// background loads); <see cref="Build"/> makes the objects on the main loop. A scene with any error is refused:
-/// every error is logged and nothing is built. A file that read cleanly is read once per run: later loads of the
+/// every error is logged, nothing is built and the load fails. A file that read cleanly is read once per run: later loads of the
 /// scene (a restarted level) only build.
 /// </summary>
 public sealed class SceneFileSource(string file, SceneContent content) : ISceneSource
@@ -34,7 +34,7 @@ public sealed class SceneFileSource(string file, SceneContent content) : ISceneS
         {
             Log.Error($"scene '{scene.Name}' was not built: {errors.Count} error(s) in its files");
             foreach (var error in errors) Log.Error(error.ToString());
-            return;
+            throw new SceneBuildException($"{errors.Count} error(s) in its files");
         }
         if (blueprint.MissingLinks.Count > 0)
             Log.Warning($"scene '{scene.Name}': {blueprint.MissingLinks.Count} link(s) that components need are not set (first: {blueprint.MissingLinks[0]}); run check-content for all");

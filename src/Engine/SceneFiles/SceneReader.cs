@@ -59,11 +59,13 @@ internal sealed class SceneReader
     readonly Stack<string> openFiles = new();
     readonly Stack<string> openPrefabs = new();
     readonly HashSet<string> prefabsReported = new(StringComparer.Ordinal);
+    readonly ExpansionBudget budget;
 
     SceneReader(SceneContent content)
     {
         this.content = content;
         values = new ValueReader(errors, content.Assets) { LevelTitles = content.LevelTitles };
+        budget = new ExpansionBudget(content.Limits, errors);
     }
 
     public static SceneBlueprint ReadScene(string file, SceneContent content)
@@ -143,6 +145,7 @@ internal sealed class SceneReader
             errors.Add(include, $"{where}: {problem}");
             return;
         }
+        if (!budget.TakeInclude(include, full)) return;
         openFiles.Push(full);
         if (DataFileReader.ReadFile(full, errors) is { } root) ReadObjectList(root, parent, into, $"{where} (included from {Path.GetFileName(include.File)})");
         openFiles.Pop();
@@ -153,6 +156,7 @@ internal sealed class SceneReader
     ObjectPlan? ReadObject(DataMap map, ObjectPlan? parent, bool expanded = false)
     {
         if (map.Get("prefab") is { } prefab) return ReadInstance(map, prefab, parent);
+        if (!budget.TakeObject(map, parent)) return null;
         if (!expanded && map.KeyNode("overrides") is { } overrides)
             errors.Add(overrides, $"{parent?.Path ?? "the scene"}: overrides change the children of a prefab instance; this object is no instance (add prefab: name)");
 
@@ -223,6 +227,7 @@ internal sealed class SceneReader
             errors.Add(prefabNode, $"{where}: prefab '{name}' contains itself: {string.Join(" → ", openPrefabs.Reverse().Append(name))}");
             return null;
         }
+        if (!budget.TakeFile(nameNode, content.Prefabs.FileOf(name)!)) return null;
         var (root, fileErrors) = content.Prefabs.Read(name);
         if (prefabsReported.Add(name)) errors.AddRange(fileErrors);
         if (root == null) return null;

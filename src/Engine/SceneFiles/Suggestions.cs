@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>"Did you mean …?" for names that are close to a known one.</summary>
-internal static class Suggestions
+public static class Suggestions
 {
     /// <summary>The candidate equal to <paramref name="name"/> but for case, else the closest within a few edits, else one sharing its first letters, else null.</summary>
     public static string? Closest(string name, IEnumerable<string> candidates)

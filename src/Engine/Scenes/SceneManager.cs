@@ -21,6 +21,9 @@ public sealed class SceneManager
     /// <summary>Raised on the main loop after a scene has been built and activated.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>Raised on the main loop, with the scene's name, when a scene could not be read or built; what went wrong is in the log.</summary>
+    public event Action<string>? SceneFailed;
+
     public IReadOnlyCollection<string> RegisteredNames => registry.Keys;
 
     public void Register(string name, ISceneSource source) => registry[name] = source;
@@ -28,6 +31,9 @@ public sealed class SceneManager
     public void Register(string name, Action<Scene> build) => Register(name, new CodeSceneSource(build));
 
     public bool IsRegistered(string name) => registry.ContainsKey(name);
+
+    /// <summary>Where the scene <paramref name="name"/> comes from, or null when none is registered.</summary>
+    public ISceneSource? SourceOf(string name) => registry.GetValueOrDefault(name);
 
     /// <summary>Replaces the active scene with <paramref name="name"/> at the end of this frame.</summary>
     public void Load(string name)
@@ -90,6 +96,7 @@ public sealed class SceneManager
         if (task.IsFaulted)
         {
             Log.Error($"scene '{op.SceneName}' could not be loaded: {task.Exception?.GetBaseException().Message}");
+            Failed(op.SceneName);
             return;
         }
         Switch(op.SceneName, registry[op.SceneName], task.Result);
@@ -106,19 +113,29 @@ public sealed class SceneManager
 
         var scene = new Scene(name);
         ActiveScene = scene;
+        bool built = false;
         try
         {
             source.Build(scene, prepared);
+            built = true;
         }
+        catch (SceneBuildException) { }
         catch (Exception e)
         {
             Log.Error($"scene '{name}' failed while being built: {e.GetType().Name}: {e.Message}");
         }
         scene.IsLoaded = true;
         foreach (var root in scene.GetRootObjects()) runtime.Lifecycle.RefreshActivation(root);
+        if (!built) Failed(name);
         Log.Info($"scene loaded: {name}");
         try { SceneLoaded?.Invoke(scene); }
         catch (Exception e) { Log.Error($"scene loaded handler: {e.GetType().Name}: {e.Message}"); }
+    }
+
+    void Failed(string name)
+    {
+        try { SceneFailed?.Invoke(name); }
+        catch (Exception e) { Log.Error($"scene failed handler: {e.GetType().Name}: {e.Message}"); }
     }
 
     internal void DestroyEverything()

@@ -2,11 +2,11 @@ namespace Engine;
 
 /// <summary>
 /// A clickable element: a click fires <see cref="OnClick"/> when the pointer goes down and up on it without
-/// dragging. It tints its target graphic to show highlighted, pressed and disabled states.
+/// dragging, and so does the submit key while it has the focus. It tints its target graphic to show
+/// highlighted, pressed and disabled states.
 /// </summary>
-public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
+public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
 {
-    public bool Interactable = true;
     public EventList OnClick = new();
     public Graphic? TargetGraphic;
     public Color NormalColor = Color.White;
@@ -17,16 +17,14 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     public bool IsPressed { get; private set; }
     public bool IsHighlighted { get; private set; }
 
-    /// <summary>Interactable itself and not switched off by a canvas group above.</summary>
-    public bool IsInteractable => Interactable && IsActiveAndEnabled && CanvasGroup.EffectiveInteractable(SceneObject);
-
     /// <summary>The tint the target graphic is drawn with now.</summary>
-    public Color CurrentTint => !IsInteractable ? DisabledColor : IsPressed ? PressedColor : IsHighlighted ? HighlightedColor : NormalColor;
+    public Color CurrentTint => !IsInteractable ? DisabledColor : IsPressed ? PressedColor : IsHighlighted || IsFocused ? HighlightedColor : NormalColor;
 
     protected internal override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
 
     protected internal override void OnDisable()
     {
+        base.OnDisable();
         IsPressed = false;
         IsHighlighted = false;
     }
@@ -46,7 +44,9 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         IsPressed = false;
     }
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData eventData) => Submit();
+
+    public override void Submit()
     {
         if (!IsInteractable) return;
         OnClick.Invoke();

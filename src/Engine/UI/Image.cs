@@ -4,10 +4,13 @@ public enum ImageType { Simple, Sliced, Filled }
 
 public enum FillMethod { Horizontal, Vertical, Radial90, Radial180, Radial360 }
 
-/// <summary>A sprite or a plain colour in a rectangle, optionally filled only partly (bars, radial timers).</summary>
+/// <summary>A sprite, a texture (a pattern swatch) or a plain colour in a rectangle, optionally filled only partly (bars, radial timers).</summary>
 public sealed class Image : Graphic
 {
     public Sprite? Sprite;
+
+    /// <summary>A material texture shown instead of the sprite, stretched over the rectangle.</summary>
+    public Texture? Texture;
     public ImageType Type = ImageType.Simple;
     public FillMethod FillMethod = FillMethod.Horizontal;
 

@@ -5,7 +5,9 @@ namespace Engine;
 /// <summary>
 /// Lays the canvases out for the screen and delivers the pointer's events to interface elements: it hit-tests
 /// the topmost pointer target and sends pointer down, up, click, enter, exit, begin drag, drag, end drag and
-/// drop. While an item is dragged it does not block the pointer, so the drop reaches the target under it.
+/// drop. While an item is dragged it does not block the pointer, so the drop reaches the target under it. The
+/// mouse wheel scrolls the scroll view under the pointer. Then the keyboard and gamepad focus and the back key
+/// have their turn.
 /// </summary>
 public sealed class InterfaceSystem : IFrameSystem
 {
@@ -19,8 +21,25 @@ public sealed class InterfaceSystem : IFrameSystem
     bool eligibleForClick;
     Vector2 lastPosition;
     SceneObject? hovered;
+    readonly PointerTargets targets = new();
 
-    InterfaceSystem(Runtime runtime) => this.runtime = runtime;
+    /// <summary>The targets as read at the start of this frame's interface turn; null outside it.</summary>
+    PointerTargets? frameTargets;
+
+    InterfaceSystem(Runtime runtime)
+    {
+        this.runtime = runtime;
+        Navigation = new FocusNavigator(this);
+    }
+
+    /// <summary>Keyboard and gamepad focus.</summary>
+    public FocusNavigator Navigation { get; }
+
+    /// <summary>Where the back key goes.</summary>
+    public BackKeyRouter BackKey { get; } = new();
+
+    public int ScreenWidth => runtime.Platform.ScreenWidth;
+    public int ScreenHeight => runtime.Platform.ScreenHeight;
 
     public static InterfaceSystem For(Runtime runtime) => runtime.GetOrAddSystem(() => new InterfaceSystem(runtime));
 
@@ -38,7 +57,7 @@ public sealed class InterfaceSystem : IFrameSystem
     internal void Add(Canvas canvas)
     {
         if (!canvases.Contains(canvas)) canvases.Add(canvas);
-        canvas.Layout(runtime.Platform.ScreenWidth, runtime.Platform.ScreenHeight);
+        canvas.Layout(runtime.Platform.ScreenWidth, runtime.Platform.ScreenHeight, InterfaceSize);
     }
 
     internal void Remove(Canvas canvas) => canvases.Remove(canvas);
@@ -46,49 +65,66 @@ public sealed class InterfaceSystem : IFrameSystem
     public void AfterInput()
     {
         Layout();
-        ProcessPointer(runtime.Input);
+        var input = runtime.Input;
+        bool pointerUsed = input.MousePosition != lastPosition || input.GetMouseButtonDown(MouseButton.Left) || input.MouseWheel != 0;
+        var ordered = Canvases;
+        targets.Build(ordered);
+        frameTargets = targets;
+        try
+        {
+            ProcessPointer(input);
+            // A click may have opened or closed a panel: the focus then looks at the tree as it is now.
+            if (input.GetMouseButtonUp(MouseButton.Left)) targets.Build(Canvases);
+            Navigation.Process(input, runtime.Clock.UnscaledDeltaTime, pointerUsed);
+        }
+        finally
+        {
+            frameTargets = null;
+        }
+        BackKey.Process(input, ordered);
     }
+
+    /// <summary>The player's interface size as a factor (1 = as laid out).</summary>
+    public float InterfaceSize => DisplaySettings.InterfaceScale.Get(runtime.Prefs) / 100f;
 
     /// <summary>Sizes every canvas for the current screen.</summary>
     public void Layout()
     {
+        float size = InterfaceSize;
         foreach (var canvas in canvases.ToArray())
-            if (canvas.IsActiveAndEnabled) canvas.Layout(runtime.Platform.ScreenWidth, runtime.Platform.ScreenHeight);
+            if (canvas.IsActiveAndEnabled) canvas.Layout(runtime.Platform.ScreenWidth, runtime.Platform.ScreenHeight, size);
     }
 
     /// <summary>The visible elements of a canvas in drawing order (later ones on top).</summary>
-    public static IEnumerable<Graphic> DrawOrder(Canvas canvas)
+    public static IEnumerable<Graphic> DrawOrder(Canvas canvas) => ClippedDrawOrder(canvas).Select(e => e.Graphic);
+
+    /// <summary>
+    /// The visible elements of a canvas in drawing order, each with the screen area it may show in (the
+    /// viewports of the scroll views above it), or null where nothing clips it.
+    /// </summary>
+    public static IEnumerable<(Graphic Graphic, Rect? Clip)> ClippedDrawOrder(Canvas canvas)
     {
-        var stack = new Stack<Transform>();
-        stack.Push(canvas.Transform);
+        var stack = new Stack<(Transform Transform, Rect? Clip)>();
+        stack.Push((canvas.Transform, null));
         while (stack.Count > 0)
         {
-            var t = stack.Pop();
+            var (t, clip) = stack.Pop();
             var o = t.SceneObject;
             if (!o.ActiveInHierarchy) continue;
             foreach (var c in o.Components)
-                if (c is Graphic { Enabled: true, IsDestroyed: false } g) yield return g;
-            for (int i = t.ChildCount - 1; i >= 0; i--) stack.Push(t.GetChild(i));
+                if (c is Graphic { Enabled: true, IsDestroyed: false } g) yield return (g, clip);
+            var inner = o.GetComponent<ScrollView>() is { Enabled: true } && t is RectTransform viewport ? ScrollView.Intersect(clip, viewport.WorldRect) : clip;
+            for (int i = t.ChildCount - 1; i >= 0; i--) stack.Push((t.GetChild(i), inner));
         }
     }
 
     /// <summary>The topmost pointer target at <paramref name="screenPoint"/>, skipping the subtree of <paramref name="ignore"/>.</summary>
     public SceneObject? Raycast(Vector2 screenPoint, SceneObject? ignore = null)
     {
-        var ordered = Canvases;
-        for (int c = ordered.Count - 1; c >= 0; c--)
-        {
-            var graphics = DrawOrder(ordered[c]).ToList();
-            for (int i = graphics.Count - 1; i >= 0; i--)
-            {
-                var g = graphics[i];
-                if (!g.RaycastTarget || g.RectTransform is not { } rect) continue;
-                if (ignore != null && g.Transform.IsChildOf(ignore.Transform)) continue;
-                if (!CanvasGroup.EffectiveBlocksRaycasts(g.SceneObject)) continue;
-                if (rect.WorldRect.Contains(screenPoint)) return g.SceneObject;
-            }
-        }
-        return null;
+        if (frameTargets != null) return frameTargets.At(screenPoint, ignore);
+        var fresh = new PointerTargets();
+        fresh.Build(Canvases);
+        return fresh.At(screenPoint, ignore);
     }
 
     /// <summary>The nearest object from <paramref name="start"/> upward with an enabled component handling <typeparamref name="T"/>.</summary>
@@ -122,6 +158,7 @@ public sealed class InterfaceSystem : IFrameSystem
 
         if (press != null && !input.GetMouseButton(MouseButton.Left)) EndPress(position);
         lastPosition = position;
+        if (input.MouseWheel != 0 && FindHandler<ScrollView>(hit) is { } list) list.GetComponent<ScrollView>()!.Wheel(input.MouseWheel);
     }
 
     void UpdateHover(SceneObject? hit, Vector2 position)
@@ -181,6 +218,8 @@ public sealed class InterfaceSystem : IFrameSystem
 
     public void BeforeSceneUnload(Scene scene)
     {
+        Navigation.Reset();
+        BackKey.Reset();
         press = null;
         clickHandler = null;
         hovered = null;

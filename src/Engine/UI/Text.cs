@@ -4,10 +4,14 @@ public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleC
 
 public enum FontStyle { Normal, Bold, Italic, BoldAndItalic }
 
-/// <summary>A string drawn in a rectangle with a font, size, colour and alignment.</summary>
+/// <summary>A string drawn in a rectangle with a font, size, colour and alignment; a text that names a style takes its font, size, colour and outline.</summary>
 public sealed class Text : Graphic
 {
     public string Content = "";
+
+    /// <summary>The interface style's look for this text; when set it replaces the font, size, colour and outline below.</summary>
+    public TextStyle? Style;
+
     public Font? Font;
     public int FontSize = 36;
     public FontStyle FontStyle;
@@ -23,4 +27,16 @@ public sealed class Text : Graphic
     public Color Outline = Color.Clear;
 
     public Text() => RaycastTarget = false;
+
+    protected internal override void Awake() => ApplyStyle();
+
+    /// <summary>Takes the font, size, colour and outline of <see cref="Style"/>, if one is set.</summary>
+    public void ApplyStyle()
+    {
+        if (Style == null) return;
+        Font = Style.Font ?? Font;
+        FontSize = Style.FontSize;
+        Color = Style.Color;
+        Outline = Style.Outline;
+    }
 }

@@ -228,7 +228,9 @@ public class AdsManager : Component, IVideoAdsInitializationListener, IVideoAdsL
     static BannerView CreateBanner(BannerView? existing, string unit, AdSize size)
     {
         existing?.Destroy();
-        return new BannerView(unit, size, AdPosition.TopRight);
+        var view = new BannerView(unit, size, AdPosition.TopRight);
+        view.LoadFailed += error => Warn($"banner '{unit}' failed to load", error);
+        return view;
     }
 
     static BannerView LoadBanner(BannerView view)
@@ -280,43 +282,59 @@ public class AdsManager : Component, IVideoAdsInitializationListener, IVideoAdsL
 
     // Full-screen advertisements
 
-    /// <summary>On a successful load: hold the ad, ignore paid events, load again once it is closed.</summary>
-    static T? Hold<T>(T? ad, AdError? error, Action reload) where T : FullScreenAd
+    /// <summary>On a successful load: hold the ad, ignore paid events, load again once it is closed. Failures are logged as warnings.</summary>
+    static T? Hold<T>(string unit, T? ad, AdError? error, Action reload) where T : FullScreenAd
     {
-        if (error != null || ad == null) return null;
+        if (error != null || ad == null)
+        {
+            Warn($"{typeof(T).Name} '{unit}' failed to load", error ?? new AdError(AdErrorCode.NoFill, "no advertisement"));
+            return null;
+        }
         ad.Paid += _ => { };
         ad.Closed += reload;
+        ad.ShowFailed += failure => Warn($"{typeof(T).Name} '{unit}' could not be shown", failure);
         return ad;
+    }
+
+    /// <summary>A failed load or show is a warning for the log; advertising that was switched off is no failure.</summary>
+    static void Warn(string what, AdError error)
+    {
+        if (error.Code != AdErrorCode.AdsDisabled) Log.Warning($"{what}: {error}");
+    }
+
+    static void Warn(string what, VideoAdsError error, string message)
+    {
+        if (error != VideoAdsError.AdsDisabled) Log.Warning($"{what}: {error}: {message}");
     }
 
     public void LoadInterstitialAdLow()
     {
         DestroyAdInterstitialLow();
-        InterstitialAd.Load(_interstitialAdLowId, new AdRequest(), (ad, error) => _interstitialAdLow = Hold(ad, error, LoadInterstitialAdLow));
+        InterstitialAd.Load(_interstitialAdLowId, new AdRequest(), (ad, error) => _interstitialAdLow = Hold(_interstitialAdLowId, ad, error, LoadInterstitialAdLow));
     }
 
     public void LoadInterstitialAdHigh()
     {
         DestroyAdInterstitialHigh();
-        InterstitialAd.Load(_interstitialAdHighId, new AdRequest(), (ad, error) => _interstitialAdHigh = Hold(ad, error, LoadInterstitialAdHigh));
+        InterstitialAd.Load(_interstitialAdHighId, new AdRequest(), (ad, error) => _interstitialAdHigh = Hold(_interstitialAdHighId, ad, error, LoadInterstitialAdHigh));
     }
 
     public void LoadInterstitialAdHighLoading()
     {
         DestroyAdInterstitialHighLoading();
-        InterstitialAd.Load(_interstitialAdHighIdLoading, new AdRequest(), (ad, error) => _interstitialAdHighLoading = Hold(ad, error, LoadInterstitialAdHighLoading));
+        InterstitialAd.Load(_interstitialAdHighIdLoading, new AdRequest(), (ad, error) => _interstitialAdHighLoading = Hold(_interstitialAdHighIdLoading, ad, error, LoadInterstitialAdHighLoading));
     }
 
     public void LoadRewardedAd()
     {
         DestroyRewardedAd();
-        RewardedAd.Load(_rewardedId, new AdRequest(), (ad, error) => _rewardedAd = Hold(ad, error, LoadRewardedAd));
+        RewardedAd.Load(_rewardedId, new AdRequest(), (ad, error) => _rewardedAd = Hold(_rewardedId, ad, error, LoadRewardedAd));
     }
 
     public void LoadRewardedInterstitialAd()
     {
         DestroyRewardedInterstitialAd();
-        RewardedInterstitialAd.Load(_rewardedInterstitialId, new AdRequest(), (ad, error) => _rewardedInterstitialAd = Hold(ad, error, LoadRewardedInterstitialAd));
+        RewardedInterstitialAd.Load(_rewardedInterstitialId, new AdRequest(), (ad, error) => _rewardedInterstitialAd = Hold(_rewardedInterstitialId, ad, error, LoadRewardedInterstitialAd));
     }
 
     public void LoadAppOpenAd()
@@ -324,7 +342,7 @@ public class AdsManager : Component, IVideoAdsInitializationListener, IVideoAdsL
         DestroyAppOpenAd();
         AppOpenAd.Load(_appOpenId, new AdRequest(), (ad, error) =>
         {
-            _appOpenAd = Hold(ad, error, LoadAppOpenAd);
+            _appOpenAd = Hold(_appOpenId, ad, error, LoadAppOpenAd);
             if (_appOpenAd != null) _expireTime = Application.Now + TIMEOUT;
         });
     }
@@ -373,10 +391,10 @@ public class AdsManager : Component, IVideoAdsInitializationListener, IVideoAdsL
     public void ShowNonRewardedAd() => VideoAds.Show(videoPlacementId, this);
 
     public void OnInitializationComplete() => LoadNonRewardedAd();
-    public void OnInitializationFailed(VideoAdsError error, string message) { }
+    public void OnInitializationFailed(VideoAdsError error, string message) => Warn("the video advertisements could not start", error, message);
     public void OnAdLoaded(string placementId) { }
-    public void OnAdLoadFailed(string placementId, VideoAdsError error, string message) { }
-    public void OnShowFailure(string placementId, VideoAdsError error, string message) { }
+    public void OnAdLoadFailed(string placementId, VideoAdsError error, string message) => Warn($"video placement '{placementId}' failed to load", error, message);
+    public void OnShowFailure(string placementId, VideoAdsError error, string message) => Warn($"video placement '{placementId}' could not be shown", error, message);
     public void OnShowStart(string placementId) { }
     public void OnShowClick(string placementId) { }
     public void OnShowComplete(string placementId, VideoShowCompletion completion) { }

@@ -96,7 +96,7 @@ public class AI_Control : Component
         else if (rightHand)
         {
             animator.SetBool("PickRight", true);
-            Log.Info("enter");
+            Log.Info($"{SceneObject.Name} picks up with the right hand");
         }
         else if (leftHand) animator.SetTrigger(drop ? "leftHandDrop" : "leftHandPick");
         Invoke(nameof(next_waypoint), 1f);

@@ -194,7 +194,7 @@ public class ButtonManager : Component
         if (current.GAM.gameWork) StartSequence(GameisWorking());
     }
 
-    public void schoolDress() => PlayerMaterial!.MainTexture = SchoolDressT[Prefs.GetInt("PlayerKey")];
+    public void schoolDress() => PlayerMaterial!.MainTexture = SchoolDressT[Prefs.GetIndex(Inapp_Manager.PlayerKey, SchoolDressT.Length)];
 
     public void HouseDress() => PlayerMaterial!.MainTexture = HouseDressT;
 

@@ -62,7 +62,7 @@ public class QuizManager : Component
     public IEnumerator complete()
     {
         yield return new WaitForSeconds(0.5f);
-        Log.Info(QusNum.ToString());
+        Log.Info($"quiz question {QusNum} answered");
         ComputerClassQuiz.QuizPanels[QusNum].SceneObject.SetActive(false);
         EnglishClassQuize.QuizPanels[QusNum].SceneObject.SetActive(false);
         MathClassQuize.QuizPanels[QusNum].SceneObject.SetActive(false);

@@ -15,8 +15,10 @@ public class SkipCutScene : Component
             Need(introduction).Stop();
             return;
         }
+        // The introduction marks itself seen half a second before it ends, in the menu, where there is no hub.
+        if (!GameManager.Instance.IsAlive()) return;
         var levels = GameManager.Instance!.levels;
-        int level = Prefs.GetInt("Level");
+        int level = Prefs.GetIndex("Level", levels.Length);
         if (level < levels.Length && levels[level].cutScene?.GetComponent<Cutscene>() is { } current) current.Stop();
     }
 }

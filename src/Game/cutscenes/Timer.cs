@@ -68,11 +68,28 @@ public class Timer
             return;
         }
         passedTime += deltaTime;
-        foreach (var update in onUpdateActions.ToArray()) update?.Invoke(passedTime);
-        foreach (var callback in timedCallbacks.ToArray()) callback?.TryInvoke(passedTime);
+        foreach (var update in onUpdateActions.ToArray())
+        {
+            if (update == null) continue;
+            try { update(passedTime); }
+            catch (Exception e) { throw new TimerCallbackException(update, e); }
+        }
+        foreach (var callback in timedCallbacks.ToArray())
+        {
+            if (callback == null) continue;
+            try { callback.TryInvoke(passedTime); }
+            catch (Exception e) when (callback.action != null) { throw new TimerCallbackException(callback.action, e); }
+        }
         if (totalTime > passedTime) return;
-        try { onFinishAction?.Invoke(); }
-        catch (Exception e) { Console.WriteLine(e.Message); }
+        if (onFinishAction != null)
+        {
+            try { onFinishAction(); }
+            catch (Exception e)
+            {
+                Console.WriteLine(e.Message);
+                CallbackGuard.Report(onFinishAction, e);
+            }
+        }
         isFinished = true;
     }
 }

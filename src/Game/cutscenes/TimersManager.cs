@@ -34,7 +34,13 @@ public class TimersManager : Component
         for (int i = timers.Count - 1; i >= 0; i--)
         {
             var timer = timers[i];
-            timer.Tick(timer.UsesUnscaledTime() ? Time.UnscaledDeltaTime : Time.DeltaTime);
+            try { timer.Tick(timer.UsesUnscaledTime() ? Time.UnscaledDeltaTime : Time.DeltaTime); }
+            catch (TimerCallbackException e)
+            {
+                // The tick ends at the failing timer; the timers below it wait for the next frame.
+                CallbackGuard.Report(e.Callback, e.InnerException!);
+                return;
+            }
             if (timer.IsFinished()) timers.RemoveAt(i);
         }
     }

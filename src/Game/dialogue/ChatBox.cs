@@ -86,7 +86,7 @@ public class ChatBox : Component
         DialogNumber = 1;
         GM = SceneObject.FindObjectOfType<GameManager>();
         BM = SceneObject.FindObjectOfType<ButtonManager>();
-        Log.Info(GM!.Level.ToString());
+        Log.Info($"dialogue box ready for level {GM!.Level}");
     }
 
     /// <summary>The lines of the current talk; none when the level has no talk under the cursor.</summary>

@@ -14,7 +14,8 @@ public class CLManager : Component
     protected override void Start()
     {
         Time.TimeScale = 1;
-        levelID = Prefs.GetInt(CLProgress.SavedLevelKey);
+        // Past the last button is possible (the level after the last is stored once it is done); below 0 is not.
+        levelID = Prefs.GetIntInRange(CLProgress.SavedLevelKey, 0, int.MaxValue);
         var panel = LevelButtonPanel!.Transform;
         for (int i = 0; i < panel.ChildCount; i++)
         {

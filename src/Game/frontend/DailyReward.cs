@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 
 /// <summary>
 /// The daily reward calendar of the main menu: once a day it opens over the menu with only the next due day's
@@ -20,6 +21,11 @@ public class DailyReward : Component
     public const string NextDayKey = "NextDay";
     public const string CollectedDayKey = "CollectedDay";
 
+    /// <summary>The date of the last collection ("yyyy-MM-dd"): with the year, neither a clock set back nor the turn of the year can be mistaken for a new day.</summary>
+    public const string CollectedOnKey = "RewardCollectedOn";
+
+    const string DateFormat = "yyyy-MM-dd";
+
     static readonly (int Coins, string Message)[] rewards =
     [
         (200, "You have Got 200 Coins"),
@@ -38,11 +44,11 @@ public class DailyReward : Component
     IEnumerator CheckReward()
     {
         yield return new WaitForSeconds(_WaitBeforeActivating);
-        if (Prefs.GetInt(CollectedDayKey) >= dayRewardButton.Length) Prefs.SetInt(CollectedDayKey, 0);
-        if (!Prefs.HasKey(NextDayKey)) Prefs.SetInt(NextDayKey, DayOfYear);
-        _NextDay = Prefs.GetInt(NextDayKey);
+        if (Prefs.GetIntInRange(CollectedDayKey, 0, dayRewardButton.Length) >= dayRewardButton.Length) Prefs.SetInt(CollectedDayKey, 0);
+        _NextDay = Prefs.GetIntInRange(NextDayKey, 1, 367, defaultValue: DayOfYear);
+        if (!Prefs.HasKey(NextDayKey)) Prefs.SetInt(NextDayKey, _NextDay);
         _Today = DayOfYear;
-        if (!IsDue(_Today, _NextDay)) yield break;
+        if (!IsDue(Application.Now, _NextDay, LastCollection())) yield break;
         RewardsPanel!.SceneObject.SetActive(true);
         BlackPanel!.SceneObject.SetActive(true);
         MainMenuPanel!.SetActive(false);
@@ -52,21 +58,36 @@ public class DailyReward : Component
         dayRewardButton[day].Interactable = true;
     }
 
+    static DateTime? LastCollection() =>
+        DateTime.TryParseExact(Prefs.GetString(CollectedOnKey), DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date) ? date : null;
+
     /// <summary>
-    /// Due from the stored day of the year on. A stored day more than one ahead of today can only mean the
-    /// year has turned since the last collection (the stored day is the day after it), so the reward is due then too.
+    /// Due on a later date than the last collection. A store that has no date yet (written before it was kept)
+    /// goes by the day of the year: due from the stored day on, and when the stored day is more than one ahead
+    /// of today, which means the year has turned since the last collection.
     /// </summary>
+    public static bool IsDue(DateTime now, int nextDay, DateTime? lastCollection) =>
+        lastCollection is { } last ? now.Date > last.Date : IsDue(now.DayOfYear, nextDay);
+
     public static bool IsDue(int today, int nextDay) => today >= nextDay || nextDay - today > 1;
 
     public void CollectReward(int dayToGet)
     {
-        if (dayToGet >= 0 && dayToGet < rewards.Length)
+        // The day of the collection itself: a calendar opened before midnight and collected after it blocks the new day.
+        var now = Application.Now;
+        _Today = now.DayOfYear;
+        // The coins and the calendar are one write, so that a collection is never half recorded.
+        using (Prefs.WriteTogether())
         {
-            ScoreManager.instance!.AddPoints(rewards[dayToGet].Coins);
-            CoinsText!.Content = rewards[dayToGet].Message;
+            if (dayToGet >= 0 && dayToGet < rewards.Length)
+            {
+                ScoreManager.instance!.AddPoints(rewards[dayToGet].Coins);
+                CoinsText!.Content = rewards[dayToGet].Message;
+            }
+            Prefs.SetInt(NextDayKey, _Today + 1);
+            Prefs.SetInt(CollectedDayKey, Prefs.GetInt(CollectedDayKey) + 1);
+            Prefs.SetString(CollectedOnKey, now.ToString(DateFormat, CultureInfo.InvariantCulture));
         }
-        Prefs.SetInt(NextDayKey, _Today + 1);
-        Prefs.SetInt(CollectedDayKey, Prefs.GetInt(CollectedDayKey) + 1);
         RewardCollectedPanel!.SceneObject.SetActive(true);
         RewardsPanel!.SceneObject.SetActive(false);
     }

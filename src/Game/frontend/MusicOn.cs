@@ -15,6 +15,7 @@ public class MusicOn : Component
 
     protected override void Start()
     {
+        Source!.Channel = AudioChannel.Music;
         if (Prefs.GetInt(AudioSwitches.MusicKey) != 0) music_off();
         else music_on();
         if (Prefs.GetInt(AudioSwitches.SoundKey) != 0) sound_off();

@@ -13,6 +13,7 @@ public class Setting_managment : Component
     {
         if (!mainscene) Music_source = GetComponent<AudioSource>();
         else if (MusicOn.Instance is { } player) Music_source = player.GetComponent<AudioSource>();
+        if (Music_source != null) Music_source.Channel = AudioChannel.Music;
         if (Prefs.GetInt(AudioSwitches.MusicKey) != 0) music_off();
         else music_on();
         if (Prefs.GetInt(AudioSwitches.SoundKey) != 0) sound_off();

@@ -6,7 +6,12 @@ public class CLProgress : Component
     public void UpdateLevel(string key, int currentLevel)
     {
         Prefs.SetInt(key, currentLevel + 1);
-        int stored = Prefs.GetInt(key);
-        if (Prefs.GetInt(SavedLevelKey) < stored) Prefs.SetInt(SavedLevelKey, stored);
+        Unlock(Prefs.GetInt(key));
+    }
+
+    /// <summary>Raises "SavedLevel" to <paramref name="level"/> when it is lower.</summary>
+    public void Unlock(int level)
+    {
+        if (Prefs.GetInt(SavedLevelKey) < level) Prefs.SetInt(SavedLevelKey, level);
     }
 }

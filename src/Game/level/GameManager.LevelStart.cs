@@ -4,8 +4,8 @@ public partial class GameManager
     protected override void Start()
     {
         SetMapShown(false);
-        Level = Prefs.GetInt("Level");
-        SkipLevel_button!.Interactable = Level >= Prefs.GetInt(CLProgress.SavedLevelKey);
+        Level = Prefs.GetIndex("Level", levels.Length);
+        SkipLevel_button!.Interactable = Level >= Prefs.GetIntInRange(CLProgress.SavedLevelKey, 0, levels.Length);
         timeSC = true;
         timerStart = true;
         Time.TimeScale = 1;

@@ -3,8 +3,10 @@ using System.Collections;
 /// <summary>The end of a level (success and failure) and the in-level menus.</summary>
 public partial class GameManager
 {
-
     static bool EndsInCar(int level) => level is 2 or 19 or 22 or 26 or 29;
+
+    // Set once the success or failure sequence has begun: a menu that was asked for just before opens no more.
+    bool levelEnded;
 
     public void LevelComplete()
     {
@@ -15,10 +17,16 @@ public partial class GameManager
 
     IEnumerator LevelSuccessful()
     {
+        levelEnded = true;
         if (Level == 15) yield return new WaitForSeconds(1f);
         GuiOff();
-        ScoreManager.instance!.AddPoints(Current.LevelRewards);
-        Prefs.SetInt(MoneyManagement.TotalScoreKey, TotalScore);
+        // The reward and the unlock are one write: closing the game on the success panel keeps both.
+        using (Prefs.WriteTogether())
+        {
+            ScoreManager.instance!.AddPoints(Current.LevelRewards);
+            Prefs.SetInt(MoneyManagement.TotalScoreKey, TotalScore);
+            if (!IsLastLevel) Progress.Unlock(Level + 1);
+        }
         if (Level == 2) VehicleLinks.StopDriving(TheCar, drag: 3f, makeKinematic: false);
         foreach (var o in CharacterGUI) o.SetActive(false);
         Map!.SetActive(false);
@@ -63,6 +71,7 @@ public partial class GameManager
 
     IEnumerator LevelFailed()
     {
+        levelEnded = true;
         if (MainCamera!.ActiveSelf) MainCamera.SetActive(false);
         foreach (var o in CharacterGUI) o.SetActive(false);
         GuiOff();
@@ -80,6 +89,7 @@ public partial class GameManager
         AdsManager.instance?.ShowSettingBanner();
         AdLoad.Instance!.ShowPanel(() =>
         {
+            if (levelEnded) return;
             PopupCanvas!.SceneObject.SetActive(true);
             Pause!.SetActive(true);
             Time.TimeScale = 0;
@@ -102,6 +112,7 @@ public partial class GameManager
         AdsManager.instance?.ShowSettingBanner();
         AdLoad.Instance!.ShowPanel(() =>
         {
+            if (levelEnded) return;
             Time.TimeScale = 0;
             PopupCanvas!.SceneObject.SetActive(true);
             SettingPop!.SceneObject.SetActive(true);

@@ -23,21 +23,21 @@ public class MoneyManagement : Component
     {
         if (!GameSettings.DeveloperShortcuts) return;
         if (Input.GetKeyDown(Key.H)) Prefs.DeleteAll();
-        if (Input.GetKeyDown(Key.E)) Prefs.SetInt(totalMoneyKey, Prefs.GetInt(totalMoneyKey) + 1_000_000);
+        if (Input.GetKeyDown(Key.E)) Prefs.SetInt(totalMoneyKey, CoinMath.Add(Prefs.GetInt(totalMoneyKey), 1_000_000));
     }
 
     public int GetMoney() => totalMoney;
 
     public void SetMoney(int value)
     {
-        totalMoney += value;
+        totalMoney = CoinMath.Add(totalMoney, value);
         UpdateDisplay();
         Prefs.SetInt(TotalScoreKey, totalMoney);
     }
 
     public void ChangeMoney(int value)
     {
-        totalMoney += value;
+        totalMoney = CoinMath.Add(totalMoney, value);
         UpdateDisplay();
         Prefs.SetInt(totalMoneyKey, totalMoney);
     }

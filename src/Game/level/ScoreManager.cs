@@ -33,7 +33,7 @@ public class ScoreManager : Component
     public void AddPoints(int pointsToAdd)
     {
         Coins = pointsToAdd;
-        TotalCoins += pointsToAdd;
+        TotalCoins = CoinMath.Add(TotalCoins, pointsToAdd);
         if (CoinText != null) CoinText.Content = pointsToAdd.ToString();
         TextUpdate();
     }
@@ -41,7 +41,7 @@ public class ScoreManager : Component
     public void Subpoint(int pointsToAdd)
     {
         Coins = pointsToAdd;
-        TotalCoins -= pointsToAdd;
+        TotalCoins = CoinMath.Subtract(TotalCoins, pointsToAdd);
         if (CoinText != null) CoinText.Content = pointsToAdd.ToString();
         TextUpdate();
     }

@@ -19,8 +19,12 @@ public class BuyMarketItems : Component
     public SceneObject[] Arrows = [];
     [Required] public Button? BuyButton;
     [Required] public Image? Arrow;
+    readonly GuidedList list = new();
 
-    public void OnBuy(int Index) => StartSequence(SeletedItem(Index));
+    public void OnBuy(int Index)
+    {
+        if (list.Tap(Index)) StartSequence(SeletedItem(Index));
+    }
 
     IEnumerator SeletedItem(int Index)
     {
@@ -32,7 +36,7 @@ public class BuyMarketItems : Component
         ShopHub.PlayCorrectClick();
         Arrow.SceneObject.SetActive(false);
         items[Index]!.Interactable = false;
-        if (ShopHub.HasNext(items, Index))
+        if (list.LeadsOn(items, Index))
         {
             Arrows[Index + 1].SetActive(true);
             items[Index + 1]!.Interactable = true;

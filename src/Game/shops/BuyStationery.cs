@@ -18,6 +18,7 @@ public class BuyStationery : Component
     [Required] public SceneObject? Arrow;
     public SceneObject[] buyButton = [];
     public SceneObject[] TutorArrow = [];
+    readonly GuidedList list = new();
 
     protected override void Start()
     {
@@ -25,7 +26,10 @@ public class BuyStationery : Component
         BuyButton!.SetActive(false);
     }
 
-    public void OnBuy(int Index) => StartSequence(Onbuy(Index));
+    public void OnBuy(int Index)
+    {
+        if (list.Tap(Index)) StartSequence(Onbuy(Index));
+    }
 
     IEnumerator Onbuy(int Index)
     {
@@ -37,7 +41,7 @@ public class BuyStationery : Component
         Arrow.SetActive(false);
         ShopHub.PlayCorrectClick();
         items[Index]!.Interactable = false;
-        if (ShopHub.HasNext(items, Index))
+        if (list.LeadsOn(items, Index))
         {
             items[Index + 1]!.Interactable = true;
             TutorArrow[Index + 1].SetActive(true);

@@ -1,3 +1,5 @@
+using Kits.Controls;
+
 /// <summary>
 /// The vehicle showroom: one vehicle at a time with next and back buttons; a locked vehicle is bought with the
 /// shop's own money, an owned one is chosen. The first vehicle is owned from the first run. The shown vehicle,
@@ -60,7 +62,7 @@ public class InAppPurchase : Component
 
     protected override void Update()
     {
-        if (Input.GetKey(Key.Escape)) SceneLoader.Load("MainMenu");
+        if (ControlKeys.BackKey) SceneLoader.Load("MainMenu");
     }
 
     public void PrevCar()

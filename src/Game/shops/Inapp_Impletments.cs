@@ -12,12 +12,12 @@ public class Inapp_Impletments : Component
     {
         if (Prefs.GetInt(Inapp_Manager.WatchWornKey) == 1)
         {
-            WritWatchMaterials!.MainTexture = Watchestexture[Prefs.GetInt(Inapp_Manager.WatchIdKey)];
+            WritWatchMaterials!.MainTexture = Watchestexture[Prefs.GetIndex(Inapp_Manager.WatchIdKey, Watchestexture.Length)];
             Watch!.SetActive(true);
         }
         if (Prefs.GetInt(Inapp_Manager.GlassesWornKey) == 1)
         {
-            GlasseMaterials!.MainTexture = Glassetexture[Prefs.GetInt(Inapp_Manager.GlassesIdKey)];
+            GlasseMaterials!.MainTexture = Glassetexture[Prefs.GetIndex(Inapp_Manager.GlassesIdKey, Glassetexture.Length)];
             Glaases!.SetActive(true);
         }
     }

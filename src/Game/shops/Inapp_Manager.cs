@@ -86,9 +86,9 @@ public class Inapp_Manager : Component
         Prefs.SetInt(FirstDressKey, 1);
         if (Prefs.GetInt(WatchWornKey) == 1) Wrist_Watch!.SetActive(true);
         if (Prefs.GetInt(GlassesWornKey) == 1) Glasses!.SetActive(true);
-        DressTypeType(Prefs.GetInt(DressIdKey));
-        GlassesTextureID = Prefs.GetInt(GlassesIdKey);
-        WristWatchTextureID = Prefs.GetInt(WatchIdKey);
+        DressTypeType(StoredDress);
+        GlassesTextureID = StoredGlasses;
+        WristWatchTextureID = StoredWatch;
         Glasses_Material!.MainTexture = GlasssSelection.GlassesType[GlassesTextureID];
         WristWatch_Material!.MainTexture = WristSelection.WristTexture[WristWatchTextureID];
         SetTabFlags(dress: true, watches: false, glasses: false);
@@ -107,6 +107,11 @@ public class Inapp_Manager : Component
     void Click() => ClickSound.Play(this, ClickButton, 0.8f);
 
     static bool IsUnlocked(string key) => Prefs.GetInt(key) == 1;
+
+    // The saved choices, each an index into its tab's items.
+    int StoredDress => Prefs.GetIndex(DressIdKey, PlayerTexture.PlayerDress.Length);
+    int StoredGlasses => Prefs.GetIndex(GlassesIdKey, GlasssSelection.GlassesType.Length);
+    int StoredWatch => Prefs.GetIndex(WatchIdKey, WristSelection.WristTexture.Length);
 
     // Selecting an item
 
@@ -136,7 +141,7 @@ public class Inapp_Manager : Component
         Wrist_Watch!.SetActive(true);
         WristWatch_Material!.MainTexture = WristSelection.WristTexture[WristWatchId];
         if (ShowOffer(WristSelection.Watch_UnlockKey[WristWatchId], WatchIdKey, WristWatchId, WristSelection.WatchPrice[WristWatchId]))
-            Log.Info(Prefs.GetInt(WatchIdKey).ToString());
+            Log.Info($"wardrobe: watch {Prefs.GetInt(WatchIdKey)} saved");
         Tick(WristSelection.SelectedTick, WristWatchId);
     }
 
@@ -173,7 +178,7 @@ public class Inapp_Manager : Component
         ShowTab(DressPanel_btn, Dress_Panel);
         Wrist_Watch!.SetActive(Prefs.GetInt(WatchWornKey) == 1);
         Glasses!.SetActive(Prefs.GetInt(GlassesWornKey) == 1);
-        DressTypeType(Prefs.GetInt(DressIdKey));
+        DressTypeType(StoredDress);
     }
 
     public void HeadPhonePanelOn()
@@ -184,7 +189,7 @@ public class Inapp_Manager : Component
         ShowTab(GlassesPanel_btn, GlassesPanel_btn_Panel);
         Wrist_Watch!.SetActive(Prefs.GetInt(WatchWornKey) == 1);
         Glasses!.SetActive(true);
-        HeadPhoneType(Prefs.GetInt(GlassesIdKey));
+        HeadPhoneType(StoredGlasses);
     }
 
     public void WristWatch_PanelOn()
@@ -195,7 +200,7 @@ public class Inapp_Manager : Component
         ShowTab(WristWatchPanel_btn, Wrist_Watch_Panel);
         Wrist_Watch!.SetActive(true);
         Glasses!.SetActive(Prefs.GetInt(GlassesWornKey) == 1);
-        WirstWatchType(Prefs.GetInt(WatchIdKey));
+        WirstWatchType(StoredWatch);
     }
 
     void SetTabFlags(bool dress, bool watches, bool glasses)
@@ -290,15 +295,15 @@ public class Inapp_Manager : Component
         {
             AdsManager.instance?.HideSettingBanner();
             AdsManager.instance?.ShowInterstitial();
-            int dress = Prefs.GetInt(DressIdKey);
+            int dress = StoredDress;
             if (IsUnlocked(PlayerTexture.Dress_UnlockKey[dress]))
             {
                 MainMaterial!.MainTexture = PlayerTexture.PlayerDress[dress];
                 Prefs.SetInt(PlayerKey, dress);
             }
-            if (IsUnlocked(GlasssSelection.Glasses_UnlockKey[Prefs.GetInt(GlassesIdKey)]))
+            if (IsUnlocked(GlasssSelection.Glasses_UnlockKey[StoredGlasses]))
                 Glasses_Material!.MainTexture = GlasssSelection.GlassesType[GlassesTextureID];
-            int savedWatch = Prefs.GetInt(WatchIdKey);
+            int savedWatch = StoredWatch;
             if (IsUnlocked(WristSelection.Watch_UnlockKey[savedWatch]))
                 WristWatch_Material!.MainTexture = WristSelection.WristTexture[savedWatch];
             MainCamera!.SetActive(false);

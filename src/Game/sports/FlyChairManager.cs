@@ -6,6 +6,7 @@ public class FlyChairManager : Component
     [RuntimeOnly] public bool IsPressing;
     [Required] public SceneObject? Canvas;
     [Required] public SceneObject? GudiText;
+    readonly RideBar ride = new();
 
     /// <summary>The pad is pressed.</summary>
     public void OnpointerDown()
@@ -27,7 +28,7 @@ public class FlyChairManager : Component
 
     protected override void Update()
     {
-        if (!IsPressing || !RideBar.Fill(FilBar!)) return;
+        if (!IsPressing || !ride.Fill(FilBar!)) return;
         // The pad is hidden with the interface and never reports its release.
         IsPressing = false;
         RideBar.Complete(Canvas!);

@@ -1,17 +1,21 @@
 /// <summary>
-/// The bar of the hold-to-fill rides: it fills by 0.05 a second of holding (20 seconds in all) and keeps its level
-/// when the pad is let go; the moment it becomes full the ride completes the level.
+/// The bar of a hold-to-fill ride: it fills by 0.05 a second of holding (20 seconds in all) and keeps its level
+/// when the pad is let go; the first held frame in which it is full completes the ride, once, even when the
+/// bar starts full.
 /// </summary>
-static class RideBar
+sealed class RideBar
 {
     public const float FillPerSecond = 0.05f;
 
-    /// <summary>Fills <paramref name="bar"/> for this frame; true only in the frame it becomes full.</summary>
-    public static bool Fill(Image bar)
+    bool completed;
+
+    /// <summary>Fills <paramref name="bar"/> for this frame; true only in the frame that completes the ride.</summary>
+    public bool Fill(Image bar)
     {
-        bool wasFull = bar.FillAmount == 1f;
+        if (completed) return false;
         bar.FillAmount += FillPerSecond * Time.DeltaTime;
-        return !wasFull && bar.FillAmount == 1f;
+        completed = bar.FillAmount >= 1f;
+        return completed;
     }
 
     /// <summary>The main camera's look-at, which follows the ride while the pad is held.</summary>

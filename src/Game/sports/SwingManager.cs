@@ -7,6 +7,7 @@ public class SwingManager : Component
     [Required] public SceneObject? Canvas;
     [Required] public SceneObject? GudiText;
     public Transform? Lookat;
+    readonly RideBar ride = new();
 
     protected override void Start() => RideBar.LookAt.LookAt = Lookat;
 
@@ -30,7 +31,7 @@ public class SwingManager : Component
 
     protected override void Update()
     {
-        if (!IsPressing || !RideBar.Fill(FilBar!)) return;
+        if (!IsPressing || !ride.Fill(FilBar!)) return;
         // The pad is hidden with the interface and never reports its release.
         IsPressing = false;
         RideBar.Complete(Canvas!);

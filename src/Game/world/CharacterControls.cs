@@ -31,6 +31,6 @@ public class CharacterControls : Component
     {
         GM!.PopupCanvas!.SceneObject.SetActive(false);
         GM.GuiOn();
-        Log.Info("4");
+        Log.Info("control style chosen, walking controls back on");
     }
 }

@@ -12,7 +12,7 @@ public class NavMeshMove : Component
     {
         agent = GetComponent<NavAgent>()!;
         agent.Speed = speed;
-        Log.Info(agent.SceneObject.Name);
+        Log.Info($"{agent.SceneObject.Name} walks to its destination");
         agent.SetDestination(Destination!.Position);
     }
 

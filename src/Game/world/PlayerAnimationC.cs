@@ -37,7 +37,7 @@ public class PlayerAnimationC : Component
 
     public void AnimPlay()
     {
-        Log.Info("kjas");
+        Log.Info($"{SceneObject.Name} plays its die clip");
         ModelClips.Play(die);
     }
 

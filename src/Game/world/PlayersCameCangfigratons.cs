@@ -30,6 +30,6 @@ public class PlayersCameCangfigratons : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("Player")) Log.Info(other.Name);
+        if (other.CompareTag("Player")) Log.Info($"{other.Name} entered the model-switch area of {SceneObject.Name}");
     }
 }

@@ -6,8 +6,7 @@ public class SavedControlStyle : Component
 
     protected override void Awake()
     {
-        int chosen = Prefs.GetInt("C_Num");
-        if (chosen < 0 || chosen >= Styles.Length) chosen = 0;
+        int chosen = Prefs.GetIndex("C_Num", Styles.Length);
         for (int i = 0; i < Styles.Length; i++) Styles[i].SetActive(i == chosen);
     }
 }

@@ -6,8 +6,20 @@ public sealed class AdsSettings
     /// <summary>No network: initialisation and loads fail.</summary>
     public bool Offline { get; set; }
 
-    /// <summary>Advertising switched off: nothing loads and nothing shows.</summary>
-    public bool NoAds { get; set; }
+    /// <summary>The player's advertisements setting ("Ads", on unless switched off); the --no-ads flag switches it off.</summary>
+    public static readonly BoolSetting ShowAds = new("Ads", true);
+
+    bool noAds;
+
+    /// <summary>The store holding the player's advertisements setting; none in tests that set <see cref="NoAds"/> themselves.</summary>
+    public IPreferenceStore? Store { get; set; }
+
+    /// <summary>Advertising switched off, here or by the player's setting: nothing loads and nothing shows.</summary>
+    public bool NoAds
+    {
+        get => noAds || Store != null && !ShowAds.Get(Store);
+        set => noAds = value;
+    }
 
     /// <summary>Cards are labelled as test advertisements.</summary>
     public bool TestMode { get; set; }
@@ -62,14 +74,16 @@ public static class AdTestUnits
     };
 }
 
-/// <summary>One house advertisement: the game's own content it promotes.</summary>
-public sealed record HousePromotion(string Title, string Body, Color Accent)
+/// <summary>One house advertisement: the game's own content it promotes, in an accent colour of the interface palette (white text sits on it).</summary>
+public sealed record HousePromotion(string Title, string Body, string AccentColour)
 {
     public static readonly IReadOnlyList<HousePromotion> Defaults =
     [
-        new("New school dresses", "Visit the wardrobe and pick a fresh outfit for tomorrow's classes.", Color.FromHex("#e86a92")),
-        new("Daily reward", "Come back every day and collect coins from the reward calendar.", Color.FromHex("#f2b134")),
-        new("Park games", "Basketball, carrom, the swings and a race are waiting in the park.", Color.FromHex("#4cb08c")),
-        new("A new school day", "Every level is another day of her story. Can you finish them all?", Color.FromHex("#5a8dee")),
+        new("New school dresses", "Visit the wardrobe and pick a fresh outfit for tomorrow's classes.", "pink"),
+        new("Daily reward", "Come back every day and collect coins from the reward calendar.", "orange"),
+        new("Park games", "Basketball, carrom, the swings and a race are waiting in the park.", "green"),
+        new("A new school day", "Every level is another day of her story. Can you finish them all?", "blue"),
     ];
+
+    public Color Accent => InterfaceBuilder.Colour(AccentColour);
 }

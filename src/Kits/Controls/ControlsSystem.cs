@@ -24,6 +24,9 @@ public sealed class ControlsSystem : IFrameSystem
         return runtime.GetOrAddSystem(() => new ControlsSystem(runtime));
     }
 
+    /// <summary>Leans the walking stick while the player gives it no input of their own.</summary>
+    public IStickAssist? StickAssist { get; set; }
+
     internal void Add(IInputControl control)
     {
         if (!controls.Contains(control)) controls.Add(control);

@@ -5,7 +5,8 @@ namespace Kits.Controls;
 /// <summary>
 /// A screen region that turns pointer drags on it (and the gamepad's right stick) into the "Mouse X" and
 /// "Mouse Y" axes: per frame, the drag distance in reference pixels times <see cref="Sensitivity"/>. With the
-/// defaults a drag across half the reference width turns an orbit camera by about half a turn.
+/// defaults a drag across half the reference width turns an orbit camera by about half a turn. The player's
+/// camera speed scales both, and the invert setting swaps up and down.
 /// </summary>
 public sealed class SwipeArea : HoldableElement, IInputControl
 {
@@ -47,7 +48,10 @@ public sealed class SwipeArea : HoldableElement, IInputControl
             value += (pointer - lastPointer) / CanvasScale() * Sensitivity;
             lastPointer = pointer;
         }
-        if (UseGamepad && IsShown) value += StandardBindings.ApplyDeadZone(input.RightStick, StickDeadZone) * StickRate * unscaledDeltaTime;
+        if (UseGamepad && IsShown) value += DeviceControls.ApplyDeadZone(input.RightStick, StickDeadZone) * StickRate * unscaledDeltaTime;
+        var prefs = SceneObject.Runtime.Prefs;
+        value *= ControlSettings.CameraSensitivity.Get(prefs) / 100f;
+        if (ControlSettings.InvertCamera.Get(prefs)) value.Y = -value.Y;
         Value = value;
         ControlsSystem.MergeAxis(input, HorizontalAxis, value.X);
         ControlsSystem.MergeAxis(input, VerticalAxis, value.Y);

@@ -3,9 +3,11 @@ using System.Numerics;
 namespace Kits.Controls;
 
 /// <summary>
-/// The on-screen joystick: a base image with a knob. Dragging on it with the pointer, the movement keys
-/// (WASD, arrows) and the gamepad's left stick produce the "Horizontal" and "Vertical" axes in −1..1, and the
-/// knob shows the result. While its object is inactive the axes read 0 whatever device is used.
+/// The on-screen joystick: a base image with a knob. Dragging on it with the pointer, the player's movement keys
+/// (WASD unless rebound, and the arrows) and the gamepad's left stick produce the "Horizontal" and "Vertical"
+/// axes in −1..1, and the knob shows the result. While its object is inactive the axes read 0 whatever device is
+/// used. While it is active it has the game keys, so the interface's focus does not move with them. With no
+/// input of the player's own, a stick assist may lean it.
 /// </summary>
 public sealed class VirtualJoystick : HoldableElement, IInputControl
 {
@@ -30,7 +32,11 @@ public sealed class VirtualJoystick : HoldableElement, IInputControl
         if (Knob == null && Transform.ChildCount > 0) Knob = Transform.GetChild(0) as RectTransform;
     }
 
-    protected override void OnEnable() => ControlsSystem.For(SceneObject.Runtime).Add(this);
+    protected override void OnEnable()
+    {
+        ControlsSystem.For(SceneObject.Runtime).Add(this);
+        InterfaceSystem.For(SceneObject.Runtime).Navigation.ClaimGameKeys(this);
+    }
 
     protected override void OnDisable()
     {
@@ -41,6 +47,7 @@ public sealed class VirtualJoystick : HoldableElement, IInputControl
         SceneObject.Runtime.Input.SetAxis(VerticalAxis, 0);
         PlaceKnob();
         ControlsSystem.For(SceneObject.Runtime).Remove(this);
+        InterfaceSystem.For(SceneObject.Runtime).Navigation.ReleaseGameKeys(this);
     }
 
     void IInputControl.Write(InputState input, float unscaledDeltaTime)
@@ -66,12 +73,14 @@ public sealed class VirtualJoystick : HoldableElement, IInputControl
         var value = Vector2.Zero;
         if (UseKeyboard)
         {
-            if (StandardBindings.AnyHeld(input, StandardBindings.Right)) value.X += 1;
-            if (StandardBindings.AnyHeld(input, StandardBindings.Left)) value.X -= 1;
-            if (StandardBindings.AnyHeld(input, StandardBindings.Up)) value.Y += 1;
-            if (StandardBindings.AnyHeld(input, StandardBindings.Down)) value.Y -= 1;
+            var bindings = ControlBindings.For(SceneObject.Runtime);
+            if (bindings.Held(input, ControlAction.MoveRight)) value.X += 1;
+            if (bindings.Held(input, ControlAction.MoveLeft)) value.X -= 1;
+            if (bindings.Held(input, ControlAction.MoveUp)) value.Y += 1;
+            if (bindings.Held(input, ControlAction.MoveDown)) value.Y -= 1;
         }
-        if (UseGamepad) value += StandardBindings.ApplyDeadZone(input.LeftStick, StickDeadZone);
+        if (UseGamepad) value += DeviceControls.ApplyDeadZone(input.LeftStick, StickDeadZone);
+        if (value == Vector2.Zero && ControlsSystem.For(SceneObject.Runtime).StickAssist is { } assist && assist.TryGetStick(input, out var leaned)) value = leaned;
         return Vector2.Clamp(value, -Vector2.One, Vector2.One);
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kits.Controls;
 using static Kits.InterfaceBuilder;
 
 namespace Kits.Links;
@@ -91,27 +90,15 @@ public sealed class ShareSheet
 
     SceneObject Build(ShareRequest request)
     {
-        var accent = new Color(0.33f, 0.55f, 0.93f);
         var root = Overlay("Share sheet", SortingOrder);
-        root.AddComponent<ShareSheetBackKey>().Sheet = this;
-        Image(Fill("Shade", root.Transform), new Color(0, 0, 0, 0.5f));
+        Image(Fill("Shade", root.Transform), Colour("shade"));
         var box = Element("Chooser", root.Transform, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(1000, 420));
-        Image(box, Color.White, InterfaceBuilder.Panel);
-        Text(Element("Title", box.Transform, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(900, 70)), request.ChooserTitle, 52, new Color(0.15f, 0.15f, 0.2f));
-        Text(Element("Preview", box.Transform, new Vector2(0.5f), new Vector2(0, 30), new Vector2(900, 120)), request.Text, 30, new Color(0.35f, 0.35f, 0.4f));
-        Button("Copy", box.Transform, new Vector2(0, 0), new Vector2(60, 40), new Vector2(420, 100), "Copy", accent, Copy);
-        Button("Cancel", box.Transform, new Vector2(1, 0), new Vector2(-60, 40), new Vector2(420, 100), "Cancel", new Color(0.55f, 0.55f, 0.6f), Cancel);
+        Image(box, Colour("paper"), InterfaceBuilder.Panel);
+        Text(Element("Title", box.Transform, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(900, 70)), request.ChooserTitle, 52, Colour("ink"));
+        Text(Element("Preview", box.Transform, new Vector2(0.5f), new Vector2(0, 30), new Vector2(900, 120)), request.Text, 30, Colour("ink"));
+        Button("Copy", box.Transform, new Vector2(0, 0), new Vector2(60, 40), new Vector2(420, 100), "Copy", Colour("blue"), Copy).DefaultFocus = true;
+        var cancel = Button("Cancel", box.Transform, new Vector2(1, 0), new Vector2(-60, 40), new Vector2(420, 100), "Cancel", Colour("grey"), Cancel);
+        root.AddComponent<BackAction>().Button = cancel;
         return root;
-    }
-}
-
-/// <summary>Closes the share chooser with the back key.</summary>
-internal sealed class ShareSheetBackKey : Component
-{
-    public ShareSheet? Sheet;
-
-    protected override void Update()
-    {
-        if (ControlKeys.BackKeyDown) Sheet?.Cancel();
     }
 }

@@ -57,7 +57,7 @@ public sealed class DrivingInput
         foreach (var panel in panels)
         {
             if (!panel.UseGamepad || !HoldableElement.IsShownOnCanvas(panel)) continue;
-            Vector2 stick = StandardBindings.ApplyDeadZone(input.LeftStick, panel.StickDeadZone);
+            Vector2 stick = DeviceControls.ApplyDeadZone(input.LeftStick, panel.StickDeadZone);
             throttle += stick.Y;
             steer += stick.X;
         }
@@ -65,12 +65,12 @@ public sealed class DrivingInput
     }
 }
 
-/// <summary>A held on-screen driving button (gas, brake, left, right), also held by its keys: W / Up, S / Down, A / Left, D / Right.</summary>
+/// <summary>A held on-screen driving button (gas, brake, left, right), also held by the player's movement keys (W / Up, S / Down, A / Left, D / Right unless rebound).</summary>
 public sealed class DrivingButton : HoldableElement
 {
     public DrivingRole Role = DrivingRole.Gas;
 
-    /// <summary>Keys that hold the button; empty for the standard ones of the role.</summary>
+    /// <summary>Keys that hold the button; empty for the player's movement key of the role.</summary>
     public Key[] Keys = [];
 
     /// <summary>Gamepad buttons that hold it; empty for the standard ones (gas: A or right shoulder, brake: X or left shoulder).</summary>
@@ -84,19 +84,22 @@ public sealed class DrivingButton : HoldableElement
         DrivingInput.For(SceneObject.Runtime).Remove(this);
     }
 
-    /// <summary>The standard keys and gamepad buttons of a role.</summary>
-    public static (Key[] Keys, GamepadButton[] Gamepad) StandardFor(DrivingRole role) => role switch
+    /// <summary>The movement action whose keys work a role, and the gamepad buttons that do.</summary>
+    public static (ControlAction Action, GamepadButton[] Gamepad) StandardFor(DrivingRole role) => role switch
     {
-        DrivingRole.Gas => (StandardBindings.Up, [GamepadButton.A, GamepadButton.RightShoulder]),
-        DrivingRole.Brake => (StandardBindings.Down, [GamepadButton.X, GamepadButton.LeftShoulder]),
-        DrivingRole.SteerLeft => (StandardBindings.Left, []),
-        _ => (StandardBindings.Right, []),
+        DrivingRole.Gas => (ControlAction.MoveUp, [GamepadButton.A, GamepadButton.RightShoulder]),
+        DrivingRole.Brake => (ControlAction.MoveDown, [GamepadButton.X, GamepadButton.LeftShoulder]),
+        DrivingRole.SteerLeft => (ControlAction.MoveLeft, []),
+        _ => (ControlAction.MoveRight, []),
     };
 
     public bool IsHeld(InputState input)
     {
-        var (keys, pad) = Keys.Length == 0 && GamepadButtons.Length == 0 ? StandardFor(Role) : (Keys, GamepadButtons);
-        return IsShown && (IsPointerHeld || StandardBindings.AnyHeld(input, keys) || StandardBindings.AnyHeld(input, pad));
+        if (!IsShown) return false;
+        if (IsPointerHeld) return true;
+        if (Keys.Length > 0 || GamepadButtons.Length > 0) return DeviceControls.AnyHeld(input, Keys) || DeviceControls.AnyHeld(input, GamepadButtons);
+        var (action, pad) = StandardFor(Role);
+        return ControlBindings.For(SceneObject.Runtime).Held(input, action) || DeviceControls.AnyHeld(input, pad);
     }
 }
 

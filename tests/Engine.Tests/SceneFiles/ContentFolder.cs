@@ -24,7 +24,7 @@ public sealed class ContentFolder : IDisposable
 
     public SceneContent Open() => SceneContent.Open(Root, Types);
 
-    public ContentCheckReport Check() => ContentCheck.Run(Root, Types);
+    public ContentCheckReport Check(ExpansionLimits? limits = null) => ContentCheck.Run(Root, Types, limits);
 
     public void Dispose()
     {

@@ -185,6 +185,24 @@ public class InterfaceTests
     }
 
     [Fact]
+    public void A_press_and_release_that_arrive_in_the_same_frame_still_click()
+    {
+        using var ui = new InterfaceFixture();
+        int clicks = 0;
+        var button = ui.Image("Button", ui.Canvas.Transform, Vector2.Zero, new(200, 80));
+        button.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        ui.MoveTo(CenterOf(button));
+
+        ui.Input.SetMouseButton(MouseButton.Left, true);
+        ui.Input.SetMouseButton(MouseButton.Left, false);
+        ui.Step();
+        Assert.Equal(1, clicks);
+        ui.Step();
+        Assert.Equal(1, clicks);
+        Assert.False(button.GetComponent<Button>()!.IsPressed);
+    }
+
+    [Fact]
     public void Scene_listeners_of_a_button_survive_removing_run_time_listeners()
     {
         using var ui = new InterfaceFixture();

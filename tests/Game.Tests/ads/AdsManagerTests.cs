@@ -87,6 +87,32 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
+    public void Failed_loads_and_shows_are_warnings_naming_the_unit()
+    {
+        var units = HouseAds.Settings.Units;
+        HouseAds.Settings.FailingUnits.Add(units.InterstitialLow);
+        HouseAds.Settings.FailingUnits.Add(units.SmallBanner);
+        var ads = Make();
+        Settle();
+        Assert.Contains(game.Log.Warnings, w => w.Contains($"'{units.InterstitialLow}' failed to load: NoFill"));
+        Assert.Contains(game.Log.Warnings, w => w.Contains($"banner '{units.SmallBanner}' failed to load: NoFill"));
+
+        ads.Add1();
+        ads.ShowInterstitialAdHighLoading();
+        game.Step();
+        Assert.Contains(game.Log.Warnings, w => w.Contains($"'{units.InterstitialLoading}' could not be shown: AlreadyShowing"));
+    }
+
+    [Fact]
+    public void Advertising_switched_off_is_no_failure_to_warn_about()
+    {
+        HouseAds.Settings = new AdsSettings { NoAds = true };
+        Make();
+        Settle();
+        Assert.Empty(game.Log.Warnings);
+    }
+
+    [Fact]
     public void An_app_open_ad_older_than_four_hours_is_not_shown_on_returning_to_the_foreground()
     {
         var clock = new FixedClock(new DateTime(2026, 12, 22, 9, 0, 0));

@@ -35,7 +35,7 @@ public sealed class SmallTriggerTests : IDisposable
         Assert.True(level.IsAt(Guide, "/Level0/Walkers/Stall Spot"));
         Assert.Equal("pick", animator.CurrentState);
         Assert.Equal(2, ChainLevel.SetCount(animator, "PickRight", true));
-        Assert.Contains("enter", level.Log.Infos);
+        Assert.Contains(level.Log.Infos, m => m.EndsWith("picks up with the right hand"));
         Assert.False(level.Get<BoxCollider>("/Level0/Walkers/Guide Stop").Enabled);
         Assert.True(level.Active("/Level0/Walkers/Seat Stop"));
 

@@ -65,7 +65,7 @@ public sealed class QuizTests : IDisposable
         Assert.Equal(1, Prefs.GetInt("tutroilValue"));
         Assert.False(ClassroomFixture.Find("/Classroom UI/Lecture").ActiveSelf);
         Assert.Equal(5, quiz.QusNum);
-        Assert.Equal(["0", "1", "2", "3", "4", "5"], game.Log.Infos.Where(m => m.Length == 1));
+        Assert.Equal([.. Enumerable.Range(0, 6).Select(n => $"quiz question {n} answered")], game.Log.Infos.Where(m => m.StartsWith("quiz question")));
     }
 
     [Fact]

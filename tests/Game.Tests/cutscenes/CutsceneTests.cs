@@ -41,6 +41,46 @@ public sealed class CutsceneTests : IDisposable
         Assert.Equal(30, (int)Easings.EaseType.BounceEaseInOut);
     }
 
+    /// <summary>Each curve at a quarter, a half and three quarters of the way, as the standard easing equations give it.</summary>
+    [Theory]
+    [InlineData(Easings.EaseType.Linear, 0.25000f, 0.50000f, 0.75000f)]
+    [InlineData(Easings.EaseType.QuadraticEaseIn, 0.06250f, 0.25000f, 0.56250f)]
+    [InlineData(Easings.EaseType.QuadraticEaseOut, 0.43750f, 0.75000f, 0.93750f)]
+    [InlineData(Easings.EaseType.QuadraticEaseInOut, 0.12500f, 0.50000f, 0.87500f)]
+    [InlineData(Easings.EaseType.CubicEaseIn, 0.01562f, 0.12500f, 0.42188f)]
+    [InlineData(Easings.EaseType.CubicEaseOut, 0.57812f, 0.87500f, 0.98438f)]
+    [InlineData(Easings.EaseType.CubicEaseInOut, 0.06250f, 0.50000f, 0.93750f)]
+    [InlineData(Easings.EaseType.QuarticEaseIn, 0.00391f, 0.06250f, 0.31641f)]
+    [InlineData(Easings.EaseType.QuarticEaseOut, 0.68359f, 0.93750f, 0.99609f)]
+    [InlineData(Easings.EaseType.QuarticEaseInOut, 0.03125f, 0.50000f, 0.96875f)]
+    [InlineData(Easings.EaseType.QuinticEaseIn, 0.00098f, 0.03125f, 0.23730f)]
+    [InlineData(Easings.EaseType.QuinticEaseOut, 0.76270f, 0.96875f, 0.99902f)]
+    [InlineData(Easings.EaseType.QuinticEaseInOut, 0.01562f, 0.50000f, 0.98438f)]
+    [InlineData(Easings.EaseType.SineEaseIn, 0.07612f, 0.29289f, 0.61732f)]
+    [InlineData(Easings.EaseType.SineEaseOut, 0.38268f, 0.70711f, 0.92388f)]
+    [InlineData(Easings.EaseType.SineEaseInOut, 0.14645f, 0.50000f, 0.85355f)]
+    [InlineData(Easings.EaseType.CircularEaseIn, 0.03175f, 0.13397f, 0.33856f)]
+    [InlineData(Easings.EaseType.CircularEaseOut, 0.66144f, 0.86603f, 0.96825f)]
+    [InlineData(Easings.EaseType.CircularEaseInOut, 0.06699f, 0.50000f, 0.93301f)]
+    [InlineData(Easings.EaseType.ExponentialEaseIn, 0.00552f, 0.03125f, 0.17678f)]
+    [InlineData(Easings.EaseType.ExponentialEaseOut, 0.82322f, 0.96875f, 0.99448f)]
+    [InlineData(Easings.EaseType.ExponentialEaseInOut, 0.01562f, 0.50000f, 0.98438f)]
+    [InlineData(Easings.EaseType.ElasticEaseIn, -0.00510f, -0.02210f, 0.06765f)]
+    [InlineData(Easings.EaseType.ElasticEaseOut, 0.93235f, 1.02210f, 1.00510f)]
+    [InlineData(Easings.EaseType.ElasticEaseInOut, -0.01105f, 0.50000f, 1.01105f)]
+    [InlineData(Easings.EaseType.BackEaseIn, -0.16115f, -0.37500f, -0.10846f)]
+    [InlineData(Easings.EaseType.BackEaseOut, 1.10846f, 1.37500f, 1.16115f)]
+    [InlineData(Easings.EaseType.BackEaseInOut, -0.18750f, 0.50000f, 1.18750f)]
+    [InlineData(Easings.EaseType.BounceEaseIn, 0.04114f, 0.28125f, 0.52734f)]
+    [InlineData(Easings.EaseType.BounceEaseOut, 0.47266f, 0.71875f, 0.95886f)]
+    [InlineData(Easings.EaseType.BounceEaseInOut, 0.14063f, 0.50000f, 0.85937f)]
+    public void Every_easing_follows_its_own_curve_between_the_ends(Easings.EaseType ease, float quarter, float half, float threeQuarters)
+    {
+        Assert.Equal(quarter, Easings.Interpolate(0.25f, ease), 0.0001f);
+        Assert.Equal(half, Easings.Interpolate(0.5f, ease), 0.0001f);
+        Assert.Equal(threeQuarters, Easings.Interpolate(0.75f, ease), 0.0001f);
+    }
+
     [Theory]
     [InlineData(Easings.EaseType.BackEaseOut)]
     [InlineData(Easings.EaseType.ElasticEaseOut)]

@@ -114,4 +114,43 @@ public class TimerTests : IDisposable
         Assert.True(inner);
         Assert.NotNull(SceneObject.Find(TimersManager.ObjectName));
     }
+
+    /// <summary>A component that sets a timer whose action of the given kind fails.</summary>
+    sealed class Alarm : Component
+    {
+        public void Arm(string failing)
+        {
+            var timer = new Timer(0.05f, failing == "finish" ? () => Fail(failing) : null);
+            if (failing == "update") timer.AddOnUpdateAction(_ => Fail(failing));
+            if (failing == "callback") timer.AddCallback(new TimedCallback(0, Ring));
+            TimersManager.Add(timer);
+        }
+
+        void Ring() => Fail("callback");
+
+        void Fail(string what) => throw new InvalidOperationException($"bad {what} on {SceneObject.Name}");
+    }
+
+    [Theory]
+    [InlineData("update", "Arm")]
+    [InlineData("callback", "Ring")]
+    [InlineData("finish", "Arm")]
+    public void An_exception_in_a_timer_action_is_logged_with_the_component_and_method_that_set_it(string failing, string method)
+    {
+        var output = new StringWriter();
+        var console = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            new SceneObject("Clock Tower").AddComponent<Alarm>().Arm(failing);
+            game.Step(5);
+        }
+        finally
+        {
+            Console.SetOut(console);
+        }
+        Assert.All(game.Log.Errors, error => Assert.StartsWith($"'/Clock Tower' Alarm.{method}: InvalidOperationException: bad {failing} on Clock Tower", error));
+        Assert.NotEmpty(game.Log.Errors);
+        Assert.Equal(failing == "finish" ? "bad finish on Clock Tower" : "", output.ToString().Trim());
+    }
 }

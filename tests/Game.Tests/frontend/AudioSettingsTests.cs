@@ -3,7 +3,7 @@ namespace Game.Tests.frontend;
 public sealed class AudioSettingsTests : IDisposable
 {
     const string Menu = "/Menu/Menu Canvas";
-    const string Switches = Menu + "/Settings Panel/Panel";
+    const string Switches = Menu + "/Settings Panel/Panel/Pages/Sound";
     readonly FrontEnd game = new();
 
     public AudioSettingsTests()
@@ -16,7 +16,7 @@ public sealed class AudioSettingsTests : IDisposable
 
     static AudioSource Music => MusicOn.Instance!.GetComponent<AudioSource>()!;
 
-    static bool IndicatorOn(string button) => FrontEnd.Find(Switches + "/" + button + "/On").ActiveSelf;
+    static bool IndicatorOn(string row) => FrontEnd.Find(Switches + "/" + row + "/Switch/On").ActiveSelf;
 
     void OpenSettings()
     {
@@ -39,8 +39,8 @@ public sealed class AudioSettingsTests : IDisposable
     {
         game.Load("MainMenu");
         OpenSettings();
-        game.Click(Switches + "/Sound");
-        game.Click(Switches + "/Music");
+        game.Click(Switches + "/Sound/Switch");
+        game.Click(Switches + "/Music/Switch");
         Assert.Equal((1, 1), (Prefs.GetInt("sound"), Prefs.GetInt("music")));
         Assert.False(Music.Enabled);
         Assert.False(IndicatorOn("Music"));
@@ -61,8 +61,8 @@ public sealed class AudioSettingsTests : IDisposable
     {
         game.Load("MainMenu");
         OpenSettings();
-        game.Click(Switches + "/Music");
-        game.Click(Switches + "/Music");
+        game.Click(Switches + "/Music/Switch");
+        game.Click(Switches + "/Music/Switch");
         Assert.True(Music.Enabled);
         Assert.True(IndicatorOn("Music"));
         Assert.Equal(0, Prefs.GetInt("music"));

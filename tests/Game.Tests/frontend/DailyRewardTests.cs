@@ -108,6 +108,64 @@ public sealed class DailyRewardTests : IDisposable
         Assert.True(FrontEnd.Shown(Calendar));
     }
 
+    [Fact]
+    public void Setting_the_clock_back_after_collecting_pays_nothing_until_a_later_date()
+    {
+        OpenMenuOn(new DateTime(2025, 4, 30, 9, 0, 0));
+        CollectDue(1);
+        OpenMenuOn(new DateTime(2025, 4, 28, 9, 0, 0));
+        Assert.False(FrontEnd.Shown(Calendar));
+        OpenMenuOn(new DateTime(2024, 12, 31, 9, 0, 0));
+        Assert.False(FrontEnd.Shown(Calendar));
+        OpenMenuOn(new DateTime(2025, 5, 1, 9, 0, 0));
+        Assert.True(FrontEnd.Shown(Calendar));
+        Assert.Equal(200, ScoreManager.TotalCoins);
+    }
+
+    [Fact]
+    public void A_calendar_opened_before_midnight_and_collected_after_it_blocks_the_new_day()
+    {
+        OpenMenuOn(new DateTime(2025, 4, 30, 23, 59, 0));
+        game.Clock.Now = new DateTime(2025, 5, 1, 0, 1, 0);
+        CollectDue(1);
+        Assert.Equal(122, Prefs.GetInt("NextDay"));
+        OpenMenuOn(new DateTime(2025, 5, 1, 18, 0, 0));
+        Assert.False(FrontEnd.Shown(Calendar));
+        OpenMenuOn(new DateTime(2025, 5, 2, 8, 0, 0));
+        Assert.True(FrontEnd.Shown(Calendar));
+    }
+
+    [Theory]
+    [InlineData("CollectedDay", -3)]
+    [InlineData("CollectedDay", 40)]
+    [InlineData("NextDay", 9999)]
+    [InlineData("NextDay", -1)]
+    public void A_stored_day_outside_the_calendar_falls_back_with_a_warning_and_the_calendar_opens_on_day_one(string key, int stored)
+    {
+        Prefs.SetInt(key, stored);
+        OpenMenuOn(new DateTime(2025, 6, 1));
+        Assert.True(FrontEnd.Shown(Calendar));
+        Assert.Contains($"'{key}'", Assert.Single(game.Log.Warnings));
+        game.RunSeconds(0.5f);
+        Assert.Equal([true, false, false, false, false, false, false], UsableDays());
+    }
+
+    [Fact]
+    public void The_coins_and_the_calendar_of_a_collection_are_one_write()
+    {
+        var store = new RecordingStore();
+        store.SetInt("Introduction", 1);
+        using var recorded = new FrontEnd(new DateTime(2025, 4, 30), store: store);
+        recorded.Load("MainMenu");
+        recorded.RunSeconds(2f);
+        recorded.Click($"{Calendar}/Day 1");
+
+        var paid = Assert.Single(store.WritesChanging("TotalCoins"));
+        Assert.Equal((200, 121, 1), (paid["TotalCoins"], paid["NextDay"], paid["CollectedDay"]));
+        Assert.Single(store.WritesChanging("CollectedDay"));
+    }
+
+    /// <summary>A store written before the collection date was kept goes by the day of the year alone.</summary>
     [Theory]
     [InlineData(120, 121, false)]
     [InlineData(121, 121, true)]

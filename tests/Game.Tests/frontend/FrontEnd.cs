@@ -11,13 +11,14 @@ public sealed class FrontEnd : IDisposable
 {
     public static readonly DateTime SomeDay = new(2025, 4, 30, 9, 0, 0);
 
-    public FrontEnd(DateTime? today = null, string? dataFolder = null, string? content = null)
+    public FrontEnd(DateTime? today = null, string? dataFolder = null, string? content = null, IPreferenceStore? store = null)
     {
         Log = Engine.Log.Capture();
-        var store = dataFolder == null ? new MemoryPreferenceStore() : FilePreferenceStore.Open(dataFolder);
+        store ??= dataFolder == null ? new MemoryPreferenceStore() : FilePreferenceStore.Open(dataFolder);
         Clock = new FixedClock(today ?? SomeDay);
         Runtime = new Runtime(new RuntimeOptions { Preferences = store, Platform = new PlatformServices { Clock = Clock }, RandomSeed = 5 });
         Runner = new HeadlessRunner(Runtime);
+        Pointer = new Pointer(Runner);
         ResetProcessState();
         SceneContent.Open(content ?? ShippedContent.Root, ShippedContent.Types).RegisterScenes(Runtime.Scenes);
     }
@@ -26,6 +27,7 @@ public sealed class FrontEnd : IDisposable
 
     public Runtime Runtime { get; }
     public HeadlessRunner Runner { get; }
+    public Pointer Pointer { get; }
     public LogCapture Log { get; }
     public FixedClock Clock { get; }
 
@@ -70,21 +72,9 @@ public sealed class FrontEnd : IDisposable
     public static T Get<T>(string path) where T : class => Find(path).GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on '{path}'");
 
     /// <summary>Clicks the element at <paramref name="path"/> as a player would: it must be on screen and on top under the pointer.</summary>
-    public void Click(string path) => Click(Find(path));
+    public void Click(string path) => Pointer.Click(Find(path));
 
-    public void Click(SceneObject element)
-    {
-        Assert.True(element.ActiveInHierarchy, $"'{element.Transform.Path}' is not on screen");
-        var at = element.RectTransform!.WorldRect.Center;
-        var top = InterfaceSystem.For(Runtime).Raycast(at);
-        Assert.True(top != null && top.Transform.IsChildOf(element.Transform), $"'{element.Transform.Path}' is covered by '{top?.Transform.Path ?? "nothing"}'");
-        Runtime.Input.MousePosition = at;
-        Runner.Step();
-        Runtime.Input.SetMouseButton(MouseButton.Left, true);
-        Runner.Step();
-        Runtime.Input.SetMouseButton(MouseButton.Left, false);
-        Runner.Step();
-    }
+    public void Click(SceneObject element) => Pointer.Click(element);
 
     /// <summary>Closes a full-screen advertisement with its close button, if one is on screen.</summary>
     public void CloseAdvertisement()

@@ -42,4 +42,14 @@ public sealed class IntroductionTests : IDisposable
         Assert.True(game.RunUntil(() => FrontEnd.Shown("/Menu"), 2));
         Assert.Empty(game.Log.Errors);
     }
+
+    [Fact]
+    public void Skipping_in_the_last_half_second_of_the_introduction_is_quietly_ignored()
+    {
+        game.Load("MainMenu");
+        Assert.True(game.RunUntil(() => PlayerData.Introduction == 1, 30), "the introduction never ended");
+        game.Click(Skip);
+        Assert.True(game.RunUntil(() => FrontEnd.Shown("/Menu"), 2));
+        Assert.Empty(game.Log.Errors);
+    }
 }

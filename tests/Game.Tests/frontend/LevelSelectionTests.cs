@@ -19,7 +19,8 @@ public sealed class LevelSelectionTests : IDisposable
         Prefs.SetInt("SavedLevel", saved);
         game.Load("LevelSelector");
         var lockImage = FrontEnd.Get<CLManager>("/Level Selection").lockImage;
-        Assert.Equal(5, FrontEnd.Find(Levels).Transform.ChildCount);
+        int shipped = SceneContent.Open(Game.Tests.content.ShippedContent.Root, Game.Tests.content.ShippedContent.Types).LevelTitles("MainScene")!.Count;
+        Assert.Equal(shipped, FrontEnd.Find(Levels).Transform.ChildCount);
         for (int i = 0; i < 5; i++)
         {
             var button = LevelButton(i);
@@ -29,6 +30,16 @@ public sealed class LevelSelectionTests : IDisposable
             Assert.Equal(i == saved, button.GetComponent<Animator>()!.Enabled);
         }
         Assert.Equal(saved, FrontEnd.Get<CLManager>("/Level Selection").levelID);
+    }
+
+    [Fact]
+    public void A_negative_saved_level_falls_back_to_the_first_level_unlocked()
+    {
+        Prefs.SetInt("SavedLevel", -5);
+        game.Load("LevelSelector");
+        Assert.True(LevelButton(0).GetComponent<Button>()!.Interactable);
+        Assert.False(LevelButton(1).GetComponent<Button>()!.Interactable);
+        Assert.Contains("'SavedLevel'", Assert.Single(game.Log.Warnings));
     }
 
     [Fact]

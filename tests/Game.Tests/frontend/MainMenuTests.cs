@@ -70,7 +70,8 @@ public sealed class MainMenuTests : IDisposable
     public void The_settings_links_open_the_store_pages_and_the_privacy_policy(string button, string address)
     {
         OpenSettings();
-        game.Click(Menu + "/Settings Panel/Panel/" + button);
+        game.Click(Menu + "/Settings Panel/Panel/Tabs/More");
+        game.Click(Menu + "/Settings Panel/Panel/Pages/More/Links/" + button);
         Assert.Equal([address], ((RecordingUrlOpener)game.Runtime.Platform.UrlOpener).Opened);
         Assert.Equal("MainMenu", game.ActiveScene);
     }

@@ -146,6 +146,78 @@ public sealed class LevelFlowTests : IDisposable
         Assert.Equal(1, Prefs.GetInt("Level"));
     }
 
+    [Theory]
+    [InlineData("Level", 999)]
+    [InlineData("Level", -5)]
+    [InlineData("PlayerKey", 9)]
+    [InlineData("SavedLevel", -5)]
+    [InlineData("SavedLevel", 99)]
+    public void A_stored_value_outside_its_range_falls_back_with_a_warning_and_the_level_still_starts(string key, int stored)
+    {
+        Prefs.SetInt("TotalCoins", 40);
+        Prefs.SetInt(key, stored);
+        game.Start(level: key == "Level" ? stored : 0);
+        SkipCutscene();
+        ConfirmInstructions();
+
+        Assert.Equal(0, game.Hub.Level);
+        Assert.True(game.Hub.levels[0].LevelData!.ActiveInHierarchy);
+        Assert.Same(game.Hub.BM!.SchoolDressT[0], game.Hub.BM.PlayerMaterial!.MainTexture);
+        Assert.Single(game.Log.Warnings, w => w.Contains($"'{key}'"));
+        Assert.Equal(40, Prefs.GetInt("TotalCoins"));
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void Completing_a_level_records_its_unlock_with_the_reward_in_one_write_and_next_still_moves_the_level()
+    {
+        var store = new RecordingStore();
+        using var recorded = new PlayedSceneFixture(store: store);
+        recorded.Start(level: 0);
+        recorded.Runner.Step();
+        recorded.Hub.LevelComplete();
+        recorded.Runner.Step();
+
+        var paid = Assert.Single(store.WritesChanging("TotalCoins"));
+        Assert.Equal(100, paid["TotalCoins"]);
+        Assert.Equal(1, paid["SavedLevel"]);
+        Assert.Equal(0, paid["Level"]);
+        Assert.Single(store.WritesChanging("SavedLevel"));
+
+        Assert.True(recorded.RunUntil(() => recorded.Hub.Win!.ActiveInHierarchy, 3));
+        recorded.Hub.NextLevel();
+        Assert.Equal((1, 1), (store.GetInt("Level"), store.GetInt("SavedLevel")));
+    }
+
+    [Fact]
+    public void The_last_level_unlocks_nothing_beyond_the_table_when_it_completes()
+    {
+        Prefs.SetInt("SavedLevel", 1);
+        game.Start(level: 1);
+        game.Runner.Step();
+        game.Hub.LevelComplete();
+        game.Runner.Step();
+        Assert.Equal(1, Prefs.GetInt("SavedLevel"));
+    }
+
+    [Theory]
+    [InlineData("Pause Button")]
+    [InlineData("Settings Button")]
+    public void A_menu_asked_for_just_before_the_level_completes_stays_closed_under_the_success_panel(string button)
+    {
+        game.Start(level: 0);
+        SkipCutscene();
+        ConfirmInstructions();
+        game.Pointer.Click("/Interface/Play GUI/" + button);
+        game.Hub.LevelComplete();
+
+        Assert.True(game.RunUntil(() => Time.TimeScale == 0, 8));
+        Assert.True(game.Hub.Win!.ActiveInHierarchy);
+        Assert.False(game.Hub.Pause!.ActiveSelf);
+        Assert.False(game.Hub.SettingPop!.SceneObject.ActiveSelf);
+        Assert.All(game.Hub.PlayModeGUI, o => Assert.False(o.ActiveInHierarchy));
+    }
+
     [Fact]
     public void Progress_and_coins_survive_a_restart_of_the_process()
     {

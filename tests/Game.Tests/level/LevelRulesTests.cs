@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Game.Tests.level;
 
 /// <summary>The hard-coded level numbers and edge cases of the level start and outcome, on the shipped played scene.</summary>
@@ -43,7 +45,7 @@ public sealed class LevelRulesTests : IDisposable
     public void Skipping_is_offered_only_on_the_newest_unlocked_level(int level, int saved, bool offered)
     {
         Prefs.SetInt("SavedLevel", saved);
-        var hub = Load(level);
+        var hub = Load(level, count: 10);
         game.Runner.Step();
         Assert.Equal(offered, hub.SkipLevel_button!.Interactable);
     }
@@ -119,8 +121,31 @@ public sealed class LevelRulesTests : IDisposable
         Assert.True(hub.PlayersUsed.MainPlayer[0].ActiveSelf);
     }
 
+    /// <summary>Runs a fade's steps one by one: the alpha after each step and the wait that follows it.</summary>
+    static List<(float Alpha, float Wait)> Steps(IEnumerator fade, CanvasGroup group)
+    {
+        var steps = new List<(float, float)>();
+        while (fade.MoveNext()) steps.Add((MathF.Round(group.Alpha, 4), ((WaitForSeconds)fade.Current).Seconds));
+        return steps;
+    }
+
     [Fact]
-    public void The_fade_covers_in_21_steps_holds_one_second_and_uncovers_in_21_steps()
+    public void The_fade_covers_in_exactly_21_steps_and_uncovers_in_exactly_21_steps_of_0_05()
+    {
+        var hub = Load(0);
+        var group = hub.f_Image!.GetComponent<CanvasGroup>()!;
+
+        var cover = Steps(ScreenFade.Cover(hub.f_Image), group);
+        Assert.Equal([.. Enumerable.Range(1, 21).Select(i => (MathF.Round(MathF.Min(1, i * 0.05f), 4), 0.005f))], cover);
+        Assert.True(hub.f_Image.SceneObject.ActiveSelf);
+
+        var uncover = Steps(ScreenFade.Uncover(hub.f_Image), group);
+        Assert.Equal([.. Enumerable.Range(1, 21).Select(i => (MathF.Round(MathF.Max(0, 1 - i * 0.05f), 4), 0.005f))], uncover);
+        Assert.False(hub.f_Image.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_hubs_fade_holds_the_covered_screen_for_one_second()
     {
         var hub = Load(0);
         game.Runner.StepFrames(3);
@@ -132,10 +157,8 @@ public sealed class LevelRulesTests : IDisposable
             game.Runner.Step();
             alphas.Add(group.ActiveSelfAlpha());
         }
-        int rising = alphas.TakeWhile(a => a < 1).Count();
-        int full = alphas.Count(a => a >= 1);
-        Assert.Equal(19, rising);
-        Assert.InRange(full, 60, 64);
+        // Frames of 1/60 s: the two last cover steps reach full black, then one second passes before the uncover begins.
+        Assert.Equal(2 + 60, alphas.Count(a => a >= 1));
         Assert.Equal(0, alphas[^1], 3);
     }
 

@@ -13,10 +13,10 @@ public sealed class PlayedSceneFixture : IDisposable
 
     static content.Copy ShippedContentWithTestLevels() => Game.Tests.content.ShippedContent.WithFixtureScenes("level");
 
-    public PlayedSceneFixture(string? dataFolder = null)
+    public PlayedSceneFixture(string? dataFolder = null, IPreferenceStore? store = null)
     {
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "played-" + Guid.NewGuid().ToString("N"));
-        Store = FilePreferenceStore.Open(DataFolder);
+        Store = store ?? FilePreferenceStore.Open(DataFolder);
         Runtime = new Runtime(new RuntimeOptions { Preferences = Store, RandomSeed = 3 });
         Runner = new HeadlessRunner(Runtime);
         Pointer = new Pointer(Runner);
@@ -30,7 +30,7 @@ public sealed class PlayedSceneFixture : IDisposable
     }
 
     public string DataFolder { get; }
-    public FilePreferenceStore Store { get; }
+    public IPreferenceStore Store { get; }
     public Runtime Runtime { get; }
     public HeadlessRunner Runner { get; }
     public Pointer Pointer { get; }

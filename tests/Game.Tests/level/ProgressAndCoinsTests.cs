@@ -47,6 +47,31 @@ public class ProgressAndCoinsTests : IDisposable
         Assert.Equal("-100", score.Totalcoins3.Content);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 100, 500, int.MaxValue)]
+    [InlineData(int.MinValue + 100, -500, int.MinValue)]
+    [InlineData(0, int.MinValue, int.MinValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    public void Credits_saturate_at_the_ends_of_the_balance_instead_of_changing_its_sign(int balance, int credit, int expected)
+    {
+        ScoreManager.TotalCoins = balance;
+        var score = new SceneObject("Coins").AddComponent<ScoreManager>();
+        score.AddPoints(credit);
+        Assert.Equal(expected, Prefs.GetInt("TotalCoins"));
+    }
+
+    [Theory]
+    [InlineData(int.MinValue + 100, 500, int.MinValue)]
+    [InlineData(0, int.MinValue, int.MaxValue)]
+    [InlineData(-1, int.MaxValue, int.MinValue)]
+    public void Debits_saturate_too(int balance, int debit, int expected)
+    {
+        ScoreManager.TotalCoins = balance;
+        var score = new SceneObject("Coins").AddComponent<ScoreManager>();
+        score.Subpoint(debit);
+        Assert.Equal(expected, ScoreManager.TotalCoins);
+    }
+
     [Fact]
     public void A_new_score_manager_loads_the_stored_balance_into_its_texts()
     {
@@ -114,6 +139,12 @@ public class ProgressAndCoinsTests : IDisposable
         Assert.Equal(3600, Prefs.GetInt("ShopMoney"));
         money.PlayAudio(0);
         Assert.Equal("buy", game.Runtime.Audio.Played[^1].Clip);
+
+        money.SetMoney(int.MaxValue);
+        Assert.Equal(int.MaxValue, Prefs.GetInt("TotalScore"));
+        money.ChangeMoney(int.MinValue);
+        money.ChangeMoney(int.MinValue);
+        Assert.Equal(int.MinValue, Prefs.GetInt("ShopMoney"));
     }
 
     [Fact]

@@ -108,6 +108,27 @@ public sealed class ShoppingListTests
 
     [Theory]
     [MemberData(nameof(Both))]
+    public void A_second_tap_on_an_item_going_into_the_bag_never_brings_the_arrow_back_over_the_next_one_bought(string name)
+    {
+        var shop = Shops[name];
+        using var stall = Enter(shop);
+        stall.Click(shop.Item(0));
+        stall.Run(0.3f);
+        stall.Click(shop.Item(0));
+        stall.Run(0.75f);
+        stall.Click(shop.Item(1));
+        stall.Run(2f);
+
+        Assert.True(stall.Shown(shop.InBag(1)));
+        Assert.False(stall.Shown(shop.Arrow(0)));
+        Assert.False(stall.Shown(shop.Arrow(1)));
+        Assert.True(stall.Shown(shop.Arrow(2)));
+        Assert.False(Interactable(stall, shop, 1));
+        Assert.Equal(2, stall.HubPlays("coin"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Both))]
     public void The_buy_button_shows_a_second_after_the_last_item_of_each_group_and_the_last_item_leads_nowhere(string name)
     {
         var shop = Shops[name];

@@ -176,6 +176,23 @@ public sealed class WardrobeTests : IDisposable
         Assert.Equal(4, Prefs.GetInt("PlayerKey"));
     }
 
+    [Theory]
+    [InlineData("DressTextureID", 999)]
+    [InlineData("DressTextureID", -1)]
+    [InlineData("GlassesTextureID", 999)]
+    [InlineData("WristWatchTextureID", -1)]
+    public void A_saved_choice_outside_the_items_falls_back_to_the_first_and_play_still_leads_on(string key, int stored)
+    {
+        Prefs.SetInt(key, stored);
+        Open();
+        Assert.True(PlayShown);
+        Assert.Contains($"'{key}'", Assert.Single(game.Log.Warnings));
+        game.Click(UI + "/Play");
+        game.RunUntilScene("LevelSelector", 5);
+        Assert.Equal(0, Prefs.GetInt(key));
+        Assert.Empty(game.Log.Errors);
+    }
+
     [Fact]
     public void The_camera_glides_to_the_pose_of_the_open_tab()
     {

@@ -59,6 +59,24 @@ public sealed class HoldToFillTests
         Assert.Empty(park.Log.Errors);
     }
 
+    [Theory]
+    [InlineData(5, "Flying Chair Entry", "Flying Chair")]
+    [InlineData(6, "Swing Pad Entry", "Swing Pad")]
+    public void A_bar_that_starts_full_completes_the_ride_at_the_first_hold(int level, string entry, string panel)
+    {
+        using var park = new ParkScene(level);
+        string pad = Rides + panel + "/Pad";
+        Get<Image>(Rides + panel + "/Bar/Fill").FillAmount = 1f;
+        park.Teleport(park.Heroine, $"/Levels/Level {level}/{entry}");
+        Assert.True(park.RunUntil(() => Shown(pad), 1.2f));
+
+        park.Press(pad);
+        Assert.True(park.RunUntil(() => park.Completions == 1, 0.1f));
+        park.Run(3f);
+        Assert.Equal(1, park.Completions);
+        Assert.False(Shown(Rides + panel));
+    }
+
     [Fact]
     public void The_flying_chair_turns_about_its_pole_at_100_degrees_a_second_only_while_the_pad_is_held()
     {

@@ -28,6 +28,7 @@ public sealed class ParkScene : GameFixture
         if (shipped) Pointer.Click("/Overlays/Cutscene Panel/Skip");
         else Hub.LevelInstructions();
         Assert.True(RunUntil(() => Hub.Instruction!.ActiveInHierarchy, 2f), "the instructions did not open");
+        Step();
         Pointer.Click("/Popups/Instruction/Panel/OK");
     }
 

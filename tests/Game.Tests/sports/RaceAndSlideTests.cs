@@ -103,4 +103,23 @@ public sealed class RaceAndSlideTests
         park.Run(6f);
         Assert.Equal(1, park.Completions);
     }
+
+    [Fact]
+    public void The_double_touching_the_end_twice_on_its_first_slide_finishes_one_slide_and_wins_nothing()
+    {
+        using var park = new ParkScene(level: 8);
+        var slideDouble = PutTheDoubleOnTheSlide(park);
+        park.Teleport(slideDouble, "/Levels/Level 8/Slide End");
+        slideDouble.Transform.Position = new Vector3(-24, 2.3f, -1.2f);
+        park.Step(3);
+        park.Teleport(slideDouble, "/Levels/Level 8/Slide End");
+        park.Run(8f);
+        Assert.Equal(0, park.Completions);
+        Assert.Equal(1, Get<slideover>("/Levels/Level 8/Slide End").count);
+        Assert.True(Find("/Levels/Level 8/Slide Again").ActiveSelf);
+
+        PutTheDoubleOnTheSlide(park);
+        park.Teleport(slideDouble, "/Levels/Level 8/Slide End");
+        Assert.True(park.RunUntil(() => park.Completions == 1, 5f));
+    }
 }

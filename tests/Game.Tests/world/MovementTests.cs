@@ -197,7 +197,7 @@ public class MovementTests : IDisposable
         Assert.False(gm.PopupCanvas.SceneObject.ActiveSelf);
         Assert.True(gm.PlayModeGUI[0].ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
-        Assert.Contains("4", world.Log.Infos);
+        Assert.Contains("control style chosen, walking controls back on", world.Log.Infos);
     }
 
     [Fact]

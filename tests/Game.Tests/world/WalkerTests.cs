@@ -223,7 +223,7 @@ public class WalkerTests : IDisposable
         }
 
         Assert.True(leader.IsDestroyed);
-        Assert.Contains("Trail leader", world.Log.Infos);
+        Assert.Contains("Trail leader walks to its destination", world.Log.Infos);
         Assert.InRange(printedAt.Count, 6, 8);
         Assert.InRange(printedAt[0], 0.6f, 0.64f);
         Assert.All(printedAt.Zip(printedAt.Skip(1)), pair => Assert.Equal(0.5f, pair.Second - pair.First, 2));

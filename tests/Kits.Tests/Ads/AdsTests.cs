@@ -63,7 +63,7 @@ public class AdsTests
         Assert.False(ad.CanShowAd());
         kit.Step();
         Assert.Equal(["opened", "paid 0"], journal);
-        Assert.Equal(ad.Promotion.Title, SceneObject.Find("/Ad card/Panel/Title")!.GetComponent<Text>()!.Content);
+        Assert.Equal(ad.Promotion.Title, SceneObject.Find("/Ad card/Panel/Accent/Title")!.GetComponent<Text>()!.Content);
 
         kit.Click(CloseButton());
         kit.Step();
@@ -101,17 +101,22 @@ public class AdsTests
     }
 
     [Fact]
-    public void The_back_key_closes_the_card()
+    public void The_back_key_closes_the_card_and_that_press_reaches_nothing_under_it()
     {
         using var kit = new KitFixture();
         Initialize(kit);
         var ad = Load<InterstitialAd>(kit, cb => InterstitialAd.Load(AdTestUnits.For(AdFormat.Interstitial), new AdRequest(), cb), out _)!;
         var journal = Watch(ad);
+        var scene = InputProbe.Create();
         ad.Show();
         kit.Step();
-        kit.Holding(Key.Escape, () => kit.Step());
+        kit.Holding(Key.Escape, () => kit.Step(5));
         kit.Step();
         Assert.Equal("closed", journal[^1]);
+        Assert.DoesNotContain("back down", scene.Journal);
+
+        kit.Holding(Key.Escape, () => kit.Step());
+        Assert.Contains("back down", scene.Journal);
     }
 
     [Theory]
@@ -228,7 +233,7 @@ public class AdsTests
         kit.Step();
         Assert.Equal([banner], HouseAds.VisibleBanners);
         var frame = banner.Element.Transform.Find("Frame")!.SceneObject;
-        Assert.Equal(new Rect(1920 - 450, 1080 - 375, 450, 375), frame.RectTransform!.WorldRect);
+        Assert.Equal(new Rect(1920 - 300, 1080 - 250, 300, 250), frame.RectTransform!.WorldRect);
 
         int clicks = 0;
         var under = kit.Image("Pause", position: new Vector2(900, 480), size: new Vector2(80, 80)).AddComponent<Button>();

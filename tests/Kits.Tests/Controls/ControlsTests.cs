@@ -175,11 +175,11 @@ public class ControlsTests
             sprint.SceneObject.SetActive(visible);
 
             if (device == "key") kit.Input.SetKey(Key.LeftShift, true);
-            if (device == "gamepad") kit.Input.SetGamepadButton(GamepadButton.LeftShoulder, true);
+            if (device == "gamepad") kit.Input.SetGamepadButton(GamepadButton.RightShoulder, true);
             if (device == "pointer") { kit.MoveTo(where); kit.Input.SetMouseButton(MouseButton.Left, true); }
             kit.Step(3);
             kit.Input.SetKey(Key.LeftShift, false);
-            kit.Input.SetGamepadButton(GamepadButton.LeftShoulder, false);
+            kit.Input.SetGamepadButton(GamepadButton.RightShoulder, false);
             kit.Input.SetMouseButton(MouseButton.Left, false);
             kit.Step(2);
 

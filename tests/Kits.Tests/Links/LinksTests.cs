@@ -19,6 +19,13 @@ public class LinksTests
     [InlineData("https://example.org/\nsecond", "control characters")]
     [InlineData("--help", "not an absolute address")]
     [InlineData("", "empty")]
+    [InlineData("https://veltorina.example/\u202Eexe.txt", "bidirectional")]
+    [InlineData("https://veltorina.example/%E2%80%AEexe.txt", "bidirectional")]
+    [InlineData("https://veltorina.example\u200B.evil.example/", "bidirectional")]
+    [InlineData("https://play.google.com@evil.example/store", "user before its host")]
+    [InlineData("mailto:team@example.org?attach=/home/aiko/.ssh/id_rsa", "attach files")]
+    [InlineData("mailto:team@example.org?subject=Hi&ATTACHMENT=~/notes", "attach files")]
+    [InlineData("mailto:team@example.org?att%61ch=/etc/passwd", "attach files")]
     public void An_address_outside_the_allowed_schemes_is_refused_logged_and_never_started(string url, string reason)
     {
         using var log = Log.Capture();
@@ -49,14 +56,34 @@ public class LinksTests
         Assert.Equal([handed], opener.Opened);
     }
 
-    [Fact]
-    public void A_store_address_that_would_leave_the_web_store_is_refused()
+    [Theory]
+    [InlineData("https://store.example@evil.example/", "market://details?id=x")]
+    [InlineData("https://play.google.com@evil.example/", "market://details?id=x")]
+    [InlineData("https://play.google.com.evil.example/", "market://details?id=x")]
+    [InlineData("https://store.example/apps/", "market://details?id=x")]
+    [InlineData("http://play.google.com/store/apps/", "market://details?id=x")]
+    public void A_store_address_off_the_fixed_web_store_hosts_is_refused(string webStore, string url)
     {
         using var log = Log.Capture();
-        var (opener, starter) = Opener(new StoreSettings { WebStoreAddress = "https://store.example" });
-        opener.Open("market://@evil.example/x");
+        var (opener, starter) = Opener(new StoreSettings { WebStoreAddress = webStore });
+        opener.Open(url);
         Assert.Empty(starter.Started);
-        Assert.Contains("web store", Assert.Single(log.Warnings));
+        Assert.Contains("web store (play.google.com)", Assert.Single(log.Warnings));
+    }
+
+    [Theory]
+    [InlineData("https://play.google.com/store/apps/")]
+    [InlineData("https://play.google.com/store/apps")]
+    public void The_store_pages_open_on_the_web_store_with_or_without_its_trailing_slash_and_a_publisher_name_with_spaces(string webStore)
+    {
+        var settings = new StoreSettings { OpenerCommand = "xdg-open", WebStoreAddress = webStore, PublisherName = "Example Games", StorePackageId = "com.example.days" };
+        var (opener, starter) = Opener(settings);
+        opener.Open(settings.PublisherPage);
+        opener.Open(settings.RatePage);
+        Assert.Equal(["https://play.google.com/store/apps/search?q=pub:Example%20Games", "https://play.google.com/store/apps/details?id=com.example.days"],
+            starter.Started.Select(s => s.ArgumentList.Single()));
+        Assert.Equal("https://play.google.com/store/apps/details?id=com.example.days", settings.StoreWebLink);
+        Assert.True(Uri.IsWellFormedUriString(settings.StoreWebLink, UriKind.Absolute));
     }
 
     [Fact]
@@ -64,7 +91,7 @@ public class LinksTests
     {
         var settings = new StoreSettings { StorePackageId = "com.example.days", PublisherName = "Example Games", WebStoreAddress = "https://store.example/apps/" };
         Assert.Equal("market://details?id=com.example.days", settings.RatePage);
-        Assert.Equal("market://search?q=pub:Example Games", settings.PublisherPage);
+        Assert.Equal("market://search?q=pub:Example%20Games", settings.PublisherPage);
         Assert.Equal("https://store.example/apps/details?id=com.example.days", settings.StoreWebLink);
     }
 

@@ -1,12 +1,11 @@
 using System.Numerics;
 
-namespace App;
-
 /// <summary>
 /// Turns "go there" into stick positions along a path planned on the walkable ground: on foot relative to the
 /// view heading, in the car as steering and pedal. A car that stops against something backs off and tries again.
+/// The autoplay bot and the "walk me there" assist steer with it.
 /// </summary>
-public sealed class Steering
+public sealed class PathSteering
 {
     IReadOnlyList<Vector3> corners = [];
     int next;
