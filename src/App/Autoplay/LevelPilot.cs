@@ -33,6 +33,7 @@ public sealed class LevelPilot
         if (PanelStep(hub) is { } press) return press;
         if (ClassroomSteps.DeskCheck() is { } check) return check;
         if (ParkSteps.Next(hub) is { } game) return game;
+        if (RideSteps.Next() is { } ride) return ride;
         if (CheckpointManager.Instance?.ActionButton is { } action && ScreenReading.Shows(action.SceneObject) && action.IsInteractable)
             return Click(action, "pressing the action button");
         if (hub.BM?.TaskPerfromer is { } task && ScreenReading.Shows(task.SceneObject) && task.IsInteractable)

@@ -36,17 +36,20 @@ internal static class LevelAssembler
     static List<LevelPlan> Order(IReadOnlyList<LevelPlan> levels, ContentErrors errors)
     {
         var ordered = new List<LevelPlan>();
+        // The index the next level should have: after a gap the levels that follow it are numbered on from it.
+        int expected = 0;
         foreach (var group in levels.GroupBy(l => l.Index).OrderBy(g => g.Key))
         {
             var first = group.First();
             foreach (var again in group.Skip(1))
                 errors.Add(IndexNode(again), $"{again.Describe()}: index {again.Index} is already {first.Describe()}; every level has its own index");
-            if (first.Index != ordered.Count)
+            if (first.Index > expected)
             {
-                var missing = first.Index - ordered.Count == 1 ? $"level {ordered.Count} is missing" : $"levels {ordered.Count} to {first.Index - 1} are missing";
+                var missing = first.Index - expected == 1 ? $"level {expected} is missing" : $"levels {expected} to {first.Index - 1} are missing";
                 errors.Add(IndexNode(first), $"{first.Describe()}: {missing}; levels are numbered 0, 1, 2 … without gaps");
             }
             ordered.Add(first);
+            expected = first.Index + 1;
         }
         return ordered;
     }

@@ -114,6 +114,9 @@ public class ButtonManager : Component
     [Required] public Material? PlayerMaterial;
     public Texture? HouseDressT;
     public Texture[] SchoolDressT = [];
+
+    /// <summary>The party dress, worn like the other dresses on <see cref="PlayerMaterial"/>.</summary>
+    public Texture? PartyDressT;
     public TexturesChange Texture = new();
     [RuntimeOnly] public Reference? RF;
     [RuntimeOnly] public int count;
@@ -195,15 +198,22 @@ public class ButtonManager : Component
 
     public void HouseDress() => PlayerMaterial!.MainTexture = HouseDressT;
 
+    /// <summary>
+    /// The party dress: the renderers of the dress places are given their materials again, and the worn dress takes
+    /// the party texture when the scene has one.
+    /// </summary>
     public void PartyDress()
     {
-        var places = Texture.chnageTextues[0];
-        var body = places.PlayerBody!.GetComponent<MeshRenderer>()!;
-        var pent = places.PlayerPent!.GetComponent<MeshRenderer>()!;
-        places.BodyMaterial = [.. body.Materials];
-        places.PentMaterial = [.. pent.Materials];
-        body.Materials = places.BodyMaterial;
-        pent.Materials = places.PentMaterial;
+        if (Texture.chnageTextues is [var places, ..])
+        {
+            var body = places.PlayerBody!.GetComponent<MeshRenderer>()!;
+            var pent = places.PlayerPent!.GetComponent<MeshRenderer>()!;
+            places.BodyMaterial = [.. body.Materials];
+            places.PentMaterial = [.. pent.Materials];
+            body.Materials = places.BodyMaterial;
+            pent.Materials = places.PentMaterial;
+        }
+        if (PartyDressT != null) PlayerMaterial!.MainTexture = PartyDressT;
     }
 
     public void Enable() => Switch(lists => lists.enabeles, true);

@@ -1,7 +1,10 @@
 using System.Collections;
 
-/// <summary>The race counter: shows 0 to 100, one step every 0.15 seconds, and ends the race when it shows 100.</summary>
-[RequireComponent(typeof(Text))]
+/// <summary>
+/// The race counter, drawn in the world: shows 0 to 100 on its text mesh, one step every 0.15 seconds, and ends the
+/// race when it shows 100.
+/// </summary>
+[RequireComponent(typeof(TextMesh))]
 public class textchnageer : Component
 {
     [Required] public SceneObject? stoper;
@@ -14,7 +17,7 @@ public class textchnageer : Component
         for (int i = 0; i <= 100; i++)
         {
             yield return new WaitForSeconds(0.15f);
-            GetComponent<Text>()!.Content = i.ToString();
+            GetComponent<TextMesh>()!.Text = i.ToString();
             count = i;
             var race = stoper!.GetComponent<runers>()!;
             if (race.timer!.GetComponent<textchnageer>()!.count == 100) race.cut();

@@ -10,6 +10,8 @@ public partial class Suports
 
     cramcoin Striker => carom.playerCoin!.GetComponent<cramcoin>()!;
 
+    Animator Opponent => Need(orvaneGirls);
+
     /// <summary>Sets the board up for the shot at <see cref="count"/>: portrait, arrangement, targets and chain coins.</summary>
     public void CarromboardToPlay()
     {
@@ -36,7 +38,7 @@ public partial class Suports
         MapAnimator.SetBool("mapshow", false);
         HideShootButton();
         if (carom.plyer) HeroineAnimator.SetBool("PickLeft", true);
-        if (carom.opo) orvaneGirls!.SetBool("PickLeft", true);
+        if (carom.opo) Opponent.SetBool("PickLeft", true);
         StartSequence(playingtheCarom());
     }
 
@@ -44,7 +46,7 @@ public partial class Suports
     public void playCarom1()
     {
         HideShootButton();
-        if (carom.opo) orvaneGirls!.SetBool("PickLeft", true);
+        if (carom.opo) Opponent.SetBool("PickLeft", true);
         StartSequence(playingtheCarom());
     }
 
@@ -60,15 +62,15 @@ public partial class Suports
         yield return new WaitForSeconds(2.5f);
 
         HeroineAnimator.SetBool("PickLeft", false);
-        orvaneGirls!.SetBool("PickLeft", false);
+        Opponent.SetBool("PickLeft", false);
         carom.carromCanvas!.SetActive(false);
         if (count >= LastShot)
         {
             carom.pcaromCame!.SetActive(false);
             carom.ocaromCame!.SetActive(false);
             GM!.MainCamera!.SetActive(true);
-            ChairOff!.SetActive(false);
-            chiarOn!.SetActive(true);
+            Need(ChairOff).SetActive(false);
+            Need(chiarOn).SetActive(true);
             HeroineAnimator.Play(IdleCheer);
             GM.LevelComplete();
             yield break;
@@ -83,7 +85,7 @@ public partial class Suports
             carom.pcaromCame!.SetActive(false);
             carom.ocaromCame!.SetActive(true);
             yield return new WaitForSeconds(1.5f);
-            orvaneGirls.SetBool("PickLeft", true);
+            Opponent.SetBool("PickLeft", true);
             playCarom1();
         }
         else if (carom.opo)

@@ -13,19 +13,22 @@ public partial class Suports
         if (flych)
         {
             MarkPress();
-            FlyingChair!.GetComponent<Flyingchair>()!.Enabled = true;
+            Need(FlyingChair).GetComponent<Flyingchair>()!.Enabled = true;
             HideOkButton();
             StartSequence(flyingWait());
         }
         if (Swi)
         {
             MarkPress();
-            swings!.GetComponent<Animator>()!.SetBool("play", true);
+            Need(swings).GetComponent<Animator>()!.SetBool("play", true);
             HideOkButton();
             StartSequence(swingWait());
         }
         count++;
     }
+
+    Text SwingPrompt => Need(siwingtxt);
+    SceneObject OkButton => Need(swingButton);
 
     void MarkPress()
     {
@@ -35,23 +38,23 @@ public partial class Suports
 
     void HideOkButton()
     {
-        siwingtxt!.SceneObject.SetActive(false);
-        swingButton!.GetComponent<Animator>()!.Enabled = false;
-        swingButton.SetActive(false);
+        SwingPrompt.SceneObject.SetActive(false);
+        OkButton.GetComponent<Animator>()!.Enabled = false;
+        OkButton.SetActive(false);
     }
 
     void OfferOkButton()
     {
         swingTextshow();
-        siwingtxt!.SceneObject.SetActive(true);
-        swingButton!.GetComponent<Animator>()!.Enabled = true;
-        swingButton.SetActive(true);
+        SwingPrompt.SceneObject.SetActive(true);
+        OkButton.GetComponent<Animator>()!.Enabled = true;
+        OkButton.SetActive(true);
     }
 
-    IEnumerator swingWait() => RideWait(() => swings!.GetComponent<Animator>()!.SetBool("play", false), () => Swi = false);
+    IEnumerator swingWait() => RideWait(() => Need(swings).GetComponent<Animator>()!.SetBool("play", false), () => Swi = false);
 
     /// <summary>A flight like a swing: a repeatable press turns the chair for 3.5 seconds and offers the button again.</summary>
-    IEnumerator flyingWait() => RideWait(() => FlyingChair!.GetComponent<Flyingchair>()!.Enabled = false, () => flych = false);
+    IEnumerator flyingWait() => RideWait(() => Need(FlyingChair).GetComponent<Flyingchair>()!.Enabled = false, () => flych = false);
 
     /// <summary>
     /// After a press: a repeatable one runs the ride for 3.5 seconds, stops it and offers the button again; the
@@ -68,7 +71,7 @@ public partial class Suports
         }
         else if (gameUp)
         {
-            flychairCanvs!.SetActive(false);
+            Need(flychairCanvs).SetActive(false);
             yield return new WaitForSeconds(1f);
             GM!.LevelComplete();
             gameUp = false;
@@ -82,9 +85,9 @@ public partial class Suports
     {
         switch (count)
         {
-            case 0: siwingtxt!.Content = "Press the ok button for swinging."; break;
-            case 1 or 2: siwingtxt!.Content = "Press the ok button. If you want to swing again."; break;
-            case 3: siwingtxt!.Content = "Press the ok button."; break;
+            case 0: SwingPrompt.Content = "Press the ok button for swinging."; break;
+            case 1 or 2: SwingPrompt.Content = "Press the ok button. If you want to swing again."; break;
+            case 3: SwingPrompt.Content = "Press the ok button."; break;
         }
     }
 }

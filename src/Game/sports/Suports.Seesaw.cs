@@ -3,13 +3,16 @@ using System.Collections;
 /// <summary>The seesaw: left, then right, four times; the fourth right press ends the level.</summary>
 public partial class Suports
 {
-    Animator Seesaw => Slide!.GetComponent<Animator>()!;
+    Animator Seesaw => Need(Slide).GetComponent<Animator>()!;
+    Text SeesawPrompt => Need(slidetxt);
+    Button LeftButton => Need(leftbutton).GetComponent<Button>()!;
+    Button RightButton => Need(rightbutton).GetComponent<Button>()!;
 
     /// <summary>The left button: the left seat goes down.</summary>
     public void leftPlayerbtn()
     {
-        slidetxt!.SceneObject.SetActive(false);
-        leftbutton!.GetComponent<Button>()!.Interactable = false;
+        SeesawPrompt.SceneObject.SetActive(false);
+        LeftButton.Interactable = false;
         if (count != 0) Seesaw.SetBool("state", false);
         else Seesaw.SetBool("empt", false);
         Seesaw.SetBool("down", true);
@@ -19,12 +22,12 @@ public partial class Suports
     IEnumerator leftwait()
     {
         yield return new WaitForSeconds(1f);
-        slidetxt!.Content = "press Right Button to play on SeeSaw.";
-        RighTutorial!.SetActive(false);
-        leftTutorial!.SetActive(true);
-        slidetxt.SceneObject.SetActive(true);
+        SeesawPrompt.Content = "press Right Button to play on SeeSaw.";
+        Need(RighTutorial).SetActive(false);
+        Need(leftTutorial).SetActive(true);
+        SeesawPrompt.SceneObject.SetActive(true);
         yield return new WaitForSeconds(1f);
-        rightbutton!.GetComponent<Button>()!.Interactable = true;
+        RightButton.Interactable = true;
         Seesaw.SetBool("stable", true);
         Seesaw.SetBool("down", false);
     }
@@ -32,10 +35,10 @@ public partial class Suports
     /// <summary>The right button: the right seat goes down and a cycle is complete.</summary>
     public void RightPlayerButton()
     {
-        RighTutorial!.SetActive(true);
-        leftTutorial!.SetActive(false);
-        slidetxt!.SceneObject.SetActive(false);
-        rightbutton!.GetComponent<Button>()!.Interactable = false;
+        Need(RighTutorial).SetActive(true);
+        Need(leftTutorial).SetActive(false);
+        SeesawPrompt.SceneObject.SetActive(false);
+        RightButton.Interactable = false;
         Seesaw.SetBool("empt", false);
         Seesaw.SetBool("stable", false);
         Seesaw.SetBool("up", true);
@@ -47,10 +50,10 @@ public partial class Suports
         if (count < 3)
         {
             yield return new WaitForSeconds(1f);
-            slidetxt!.Content = "press Left Button to play on SeeSaw.";
-            slidetxt.SceneObject.SetActive(true);
+            SeesawPrompt.Content = "press Left Button to play on SeeSaw.";
+            SeesawPrompt.SceneObject.SetActive(true);
             yield return new WaitForSeconds(1f);
-            leftbutton!.GetComponent<Button>()!.Interactable = true;
+            LeftButton.Interactable = true;
             Seesaw.SetBool("state", true);
             Seesaw.SetBool("up", false);
             count++;
@@ -63,7 +66,7 @@ public partial class Suports
             yield return new WaitForSeconds(1f);
             GM!.LevelComplete();
             count = 0;
-            SlideCanvs!.SetActive(false);
+            Need(SlideCanvs).SetActive(false);
             SceneObject.SetActive(false);
         }
     }

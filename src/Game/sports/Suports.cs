@@ -43,20 +43,21 @@ public partial class Suports : Component
         public SceneObject? ballCame;
     }
 
+    /// <summary>The park games' interface root. The links of each game below are needed only where that game is played.</summary>
     [Required] public SceneObject? MainCan;
     public SceneObject? FlyingChair;
-    [Required] public SceneObject? swings;
+    public SceneObject? swings;
     public SceneObject? Slide;
-    [Required] public SceneObject? swingButton;
-    [Required] public SceneObject? leftbutton;
-    [Required] public SceneObject? rightbutton;
-    [Required] public SceneObject? leftTutorial;
-    [Required] public SceneObject? RighTutorial;
-    [Required] public SceneObject? chiarOn;
-    [Required] public SceneObject? ChairOff;
-    [Required] public SceneObject? flychairCanvs;
-    [Required] public SceneObject? SlideCanvs;
-    [Required] public SceneObject? RiderCanvas;
+    public SceneObject? swingButton;
+    public SceneObject? leftbutton;
+    public SceneObject? rightbutton;
+    public SceneObject? leftTutorial;
+    public SceneObject? RighTutorial;
+    public SceneObject? chiarOn;
+    public SceneObject? ChairOff;
+    public SceneObject? flychairCanvs;
+    public SceneObject? SlideCanvs;
+    public SceneObject? RiderCanvas;
     [RuntimeOnly] public bool flych;
     [RuntimeOnly] public bool Swi;
     [RuntimeOnly] public bool sliPlyr;
@@ -65,10 +66,10 @@ public partial class Suports : Component
     [RuntimeOnly] public bool oncemore;
     [RuntimeOnly] public bool yourtrune;
     [RuntimeOnly] public bool gameUp;
-    [Required] public Text? siwingtxt;
-    [Required] public Text? slidetxt;
+    public Text? siwingtxt;
+    public Text? slidetxt;
     [RuntimeOnly] public int count;
-    [Required] public Animator? orvaneGirls;
+    public Animator? orvaneGirls;
     public Animator[] Friend = [];
 
     /// <summary>Names of the states played on the heroine when carrom is won and on the friends when they applaud.</summary>
@@ -97,20 +98,20 @@ public partial class Suports : Component
     {
         if (flych)
         {
-            flychairCanvs!.SetActive(true);
+            Need(flychairCanvs).SetActive(true);
             MapAnimator.SetBool("mapshow", false);
         }
         if (Swi)
         {
-            RiderCanvas!.SetActive(true);
-            flychairCanvs!.SetActive(false);
+            Need(RiderCanvas).SetActive(true);
+            flychairCanvs?.SetActive(false);
             MapAnimator.SetBool("mapshow", false);
         }
         if (sliPlyr)
         {
             MapAnimator.SetBool("mapshow", false);
-            SlideCanvs!.SetActive(true);
-            if (count == 0) Slide!.GetComponent<Animator>()!.SetBool("empt", true);
+            Need(SlideCanvs).SetActive(true);
+            if (count == 0) Seesaw.SetBool("empt", true);
         }
         if (carrom) OpenCarrom();
     }

@@ -6,6 +6,7 @@ namespace Kits.Vehicles;
 /// Drives its car around a loop of waypoints (traffic): it steers towards the current waypoint, slows for
 /// sharp turns, and moves on when it is near or has passed it. Disabled, it gives no command and the car
 /// rolls to a stop. The waypoints are <see cref="Waypoints"/>, or the children of <see cref="Route"/> in order.
+/// A car placed along its route drives on to the waypoint ahead of it rather than back to the first.
 /// </summary>
 public sealed class AiDriver : Component
 {
@@ -34,6 +35,8 @@ public sealed class AiDriver : Component
     /// <summary>The last waypoint was reached on a route that does not loop.</summary>
     public bool Finished { get; private set; }
 
+    bool joined;
+
     public IReadOnlyList<Transform> Points =>
         Waypoints.Length > 0 ? [.. Waypoints.Where(w => w.IsAlive())]
         : Route.IsAlive() ? [.. Route!.Children.Where(c => c.IsAlive())]
@@ -46,6 +49,11 @@ public sealed class AiDriver : Component
         if (CurrentWaypoint >= points.Count) CurrentWaypoint = 0;
 
         var position = Flat(car.Transform.Position);
+        if (!joined)
+        {
+            CurrentWaypoint = WaypointAhead(points, position, Flat(car.Transform.Forward));
+            joined = true;
+        }
         if (Reached(points, position) && !Advance(points.Count)) return Stop(car);
 
         var toTarget = Flat(points[CurrentWaypoint].Position) - position;
@@ -67,6 +75,41 @@ public sealed class AiDriver : Component
         int previous = (CurrentWaypoint - 1 + points.Count) % points.Count;
         var along = target - Flat(points[previous].Position);
         return along.LengthSquared() > 1e-6f && Vector2.Dot(along, offset) < 0;
+    }
+
+    /// <summary>
+    /// The end of the leg of the route nearest to the car; of legs about as near, the one that runs most along its
+    /// heading. On a route that does not loop the first waypoint is its own leg.
+    /// </summary>
+    int WaypointAhead(IReadOnlyList<Transform> points, Vector2 position, Vector2 heading)
+    {
+        int best = 0;
+        float bestDistance = float.PositiveInfinity, bestAlong = float.NegativeInfinity;
+        for (int i = 0; i < points.Count; i++)
+        {
+            var end = Flat(points[i].Position);
+            var start = i > 0 ? Flat(points[i - 1].Position) : Loop ? Flat(points[^1].Position) : end;
+            float distance = DistanceToLeg(position, start, end);
+            var direction = end - start;
+            if (direction.LengthSquared() < 1e-6f) direction = end - position;
+            float along = direction.LengthSquared() < 1e-6f || heading.LengthSquared() < 1e-8f ? 0 : Vector2.Dot(Vector2.Normalize(direction), Vector2.Normalize(heading));
+            bool nearer = distance < bestDistance - 0.5f;
+            bool asNear = MathF.Abs(distance - bestDistance) <= 0.5f;
+            if (nearer || (asNear && along > bestAlong))
+            {
+                best = i;
+                bestDistance = MathF.Min(distance, bestDistance);
+                bestAlong = along;
+            }
+        }
+        return best;
+    }
+
+    static float DistanceToLeg(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float t = ab.LengthSquared() < 1e-6f ? 0 : Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0, 1);
+        return Vector2.Distance(p, a + ab * t);
     }
 
     /// <summary>Moves to the next waypoint; false when a route that does not loop has ended.</summary>

@@ -107,6 +107,8 @@ public sealed class BrokenContentTests
             "- name: A\n  components:\n    - type: LevelHub\n      levels: [{}, {}]\n      poses: { otherPlayers: [~] }\n      rewards: [1, 2]\n"),
 
         ["skipped level index"] = Scene(15, "level 2 'L2' (Broken.yaml:14): level 1 is missing; levels are numbered 0, 1, 2 … without gaps", LevelHub + Level("L0", 0) + Level("L2", 2)),
+        ["skipped level index before others, reported once"] = Scene(15, "level 2 'L2' (Broken.yaml:14): level 1 is missing; levels are numbered 0, 1, 2 … without gaps",
+            LevelHub + Level("L0", 0) + Level("L2", 2) + Level("L3", 3) + Level("L4", 4)),
         ["level index used twice"] = Scene(15, "level 0 'Again' (Broken.yaml:14): index 0 is already level 0 'First'", LevelHub + Level("First", 0) + Level("Again", 0)),
         ["level without a row its table needs"] = Scene(8, "level 0 'L0' (Broken.yaml:8): writes no 'rewards' row for /Hub LevelHub.rewards (Broken.yaml:5), and the table has no default",
             LevelHub + Level("L0", 0, "    levels: {}\n")),

@@ -87,15 +87,15 @@ public sealed class TypedTextTests : IDisposable
         race.otherplayer = true;
         race.temp2 = rival;
         var counter = level.Get<textchnageer>("/Level0/Walkers/Race/Counter");
-        var display = level.Get<Text>("/Level0/Walkers/Race/Counter");
+        var display = level.Get<TextMesh>("/Level0/Walkers/Race/Counter");
         race.SceneObject.SetActive(true);
         level.Run(0.16f);
-        Assert.Equal("0", display.Content);
+        Assert.Equal("0", display.Text);
         level.Run(14.9f);
         Assert.Equal(99, counter.count);
         Assert.False(race.SceneObject.IsDestroyed);
         level.Run(0.2f);
-        Assert.Equal("100", display.Content);
+        Assert.Equal("100", display.Text);
         Assert.True(race.SceneObject.IsDestroyed);
         Assert.Equal(1, ChainLevel.SetCount(rival.GetComponent<Animator>()!, "tray", false));
         Assert.Equal(1, ChainLevel.SetCount(level.Get<Animator>("/Level0/Walkers/Pacer"), "run", false));

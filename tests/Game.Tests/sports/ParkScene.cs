@@ -3,17 +3,19 @@ using Kits.Ads;
 namespace Game.Tests.sports;
 
 /// <summary>
-/// The played scene with the park levels of fixtures/sports over the shipped content, started at one level with its
-/// instructions confirmed. Drives the interface with the mouse and moves characters by teleporting them.
+/// The played scene with the park levels of fixtures/sports over the shipped content (or the shipped levels
+/// themselves), started at one level with its instructions confirmed. Drives the interface with the mouse and
+/// moves characters by teleporting them.
 /// </summary>
 public sealed class ParkScene : GameFixture
 {
-    readonly content.Copy content = Game.Tests.content.ShippedContent.WithFixtureScenes("sports");
+    readonly content.Copy content;
 
     public Pointer Pointer { get; }
 
-    public ParkScene(int level)
+    public ParkScene(int level, bool shipped = false)
     {
+        content = shipped ? Game.Tests.content.ShippedContent.Copy() : Game.Tests.content.ShippedContent.WithFixtureScenes("sports");
         Pointer = new Pointer(Runner);
         HouseAds.Settings = new AdsSettings();
         InAppPurchase.ID = 0;
@@ -22,7 +24,10 @@ public sealed class ParkScene : GameFixture
         Runtime.Scenes.LoadNow("MainScene");
         Step();
         Assert.Empty(Log.Errors);
-        Hub.LevelInstructions();
+        // A shipped level opens with its cutscene, skipped as a player would; the fixture's levels have none.
+        if (shipped) Pointer.Click("/Overlays/Cutscene Panel/Skip");
+        else Hub.LevelInstructions();
+        Assert.True(RunUntil(() => Hub.Instruction!.ActiveInHierarchy, 2f), "the instructions did not open");
         Step();
         Pointer.Click("/Popups/Instruction/Panel/OK");
     }
@@ -32,8 +37,8 @@ public sealed class ParkScene : GameFixture
     public SceneObject Heroine => Hub.PlayersUsed.MainPlayer[0];
     public Animator HeroineAnimator => Heroine.GetComponent<Animator>()!;
 
-    /// <summary>How many times a level was completed: each completion pays the level's reward of 100 once.</summary>
-    public int Completions => ScoreManager.TotalCoins / 100;
+    /// <summary>How many times the level was completed: each completion pays the level's reward once.</summary>
+    public int Completions => ScoreManager.TotalCoins / Hub.levels[Hub.Level].LevelRewards;
 
     public static SceneObject Find(string path) => SceneObject.Find(path) ?? throw new InvalidOperationException($"no object at '{path}'");
 
@@ -65,6 +70,18 @@ public sealed class ParkScene : GameFixture
         Step();
         Runtime.Input.SetMouseButton(MouseButton.Left, true);
         Step();
+    }
+
+    /// <summary>Reads the open conversation to its end with the next and close buttons, as a player would.</summary>
+    public void ReadTalk()
+    {
+        var chat = ChatBox.Instance!;
+        for (int line = 0; line < 20 && chat.DialogBox!.ActiveInHierarchy; line++)
+        {
+            Pointer.Click(chat.D_OffBtn!.ActiveInHierarchy ? chat.D_OffBtn : chat.NextBtn!);
+            Step(3);
+        }
+        Assert.False(chat.DialogBox!.ActiveInHierarchy, "the conversation did not end");
     }
 
     public void Release()

@@ -13,7 +13,7 @@ public sealed class RaceAndSlideTests
         using var park = new ParkScene(level: 7);
         var race = Find(Race);
         var counter = Get<textchnageer>(Race + "/Counter");
-        var display = Get<Text>(Race + "/Counter");
+        var display = Get<TextMesh>(Race + "/Counter");
         var pacer = Get<Animator>("/Track/Pacer");
         var heroine = park.HeroineAnimator;
         park.Teleport(park.Heroine, Race);
@@ -33,7 +33,7 @@ public sealed class RaceAndSlideTests
 
         Assert.True(park.RunUntil(() => race.IsDestroyed, 16));
         Assert.InRange(park.Runtime.Clock.Elapsed - start, 16, 16.2);
-        Assert.Equal("100", display.Content);
+        Assert.Equal("100", display.Text);
         Assert.False(heroine.GetBool("tray") || heroine.GetBool("run1") || pacer.GetBool("run") || counter.Enabled);
         Assert.True(Find("/Levels/Level 7/After Race").ActiveSelf);
         Assert.True(park.Hub.Joystick.ActiveSelf);

@@ -257,6 +257,21 @@ public class VehicleTests
         Assert.True(Vector3.Distance(track.Car.Transform.Position, Vector3.Zero) < ai.ArriveRadius * 2);
     }
 
+    [Theory]
+    [InlineData(40, 20, 180, 2)]
+    [InlineData(20, 40, 90, 1)]
+    [InlineData(0, 0, 0, 0)]
+    public void A_car_placed_along_its_loop_drives_on_to_the_waypoint_ahead_of_it(float x, float z, float heading, int ahead)
+    {
+        using var track = new Track(ai: true);
+        var ai = track.Car.GetComponent<AiDriver>()!;
+        track.Car.Transform.SetPositionAndRotation(new Vector3(x, 0, z), MathUtil.Euler(0, heading, 0));
+        ai.Waypoints = Square(40);
+        track.Kit.Step(2);
+        Assert.Equal(ahead, ai.CurrentWaypoint);
+        Assert.Equal(0f, track.Car.Steer, 2);
+    }
+
     [Fact]
     public void Disabling_the_ai_driver_leaves_the_car_undriven_until_it_stops()
     {
