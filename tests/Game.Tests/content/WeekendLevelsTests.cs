@@ -50,6 +50,7 @@ public sealed class WeekendLevelsTests
     {
         using var park = new ParkScene(level: 21, shipped: true);
         var games = park.Hub.RF!.GetComponent<Suports>()!;
+        games.RiderCanvas = null;
         games.Swi = true;
         var missing = Assert.Throws<MissingLinkException>(games.Task);
         Assert.Contains("Suports.RiderCanvas", missing.Message);
